@@ -1,0 +1,122 @@
+using System.Numerics;
+
+namespace TruckYard.Engine;
+
+/// Lays out the interface, decides who owns a press, and clicks buttons.
+public sealed class Interface
+{
+    private readonly Engine _engine;
+    private UiButton? _pressed;
+    private readonly List<UiRect> _order = new();
+
+    internal Interface(Engine engine) => _engine = engine;
+
+    public float Scale => MathF.Min(_engine.ScreenSize.X / UiRect.ReferenceWidth, _engine.ScreenSize.Y / UiRect.ReferenceHeight);
+
+    /// Active interface elements in drawing order (parents before children, raised subtrees last).
+    public IReadOnlyList<UiRect> DrawOrder => _order;
+
+    /// Computes every active element's rectangle for the current window size.
+    public void Layout()
+    {
+        _order.Clear();
+        var scene = _engine.ActiveScene;
+        if (scene == null) return;
+        var screen = new RectF(0, 0, _engine.ScreenSize.X, _engine.ScreenSize.Y);
+        float scale = Scale;
+        var roots = new List<(int order, int idx, SceneObject o)>();
+        foreach (var o in scene.Objects)
+        {
+            if (!o.IsAlive || !o.CachedActiveInHierarchy) continue;
+            var r = o.GetComponent<UiRect>();
+            if (r == null) continue;
+            var p = o.Transform.Parent;
+            while (p != null && p.Object.GetComponent<UiRect>() == null) p = p.Parent;
+            if (p == null) roots.Add((r.Order, o.CreationIndex, o));
+        }
+        roots.Sort((a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.idx.CompareTo(b.idx));
+        foreach (var (_, _, o) in roots) Walk(o, screen, scale);
+    }
+
+    private void Walk(SceneObject o, RectF parent, float scale)
+    {
+        if (!o.CachedActiveInHierarchy || !o.IsAlive) return;
+        var r = o.GetComponent<UiRect>();
+        if (r != null)
+        {
+            r.Compute(parent, scale);
+            parent = r.ScreenRect;
+            _order.Add(r);
+        }
+        var kids = o.Transform.Children.Select(c => c.Object).ToList();
+        kids.Sort((a, b) => (a.GetComponent<UiRect>()?.Order ?? 0).CompareTo(b.GetComponent<UiRect>()?.Order ?? 0));
+        foreach (var c in kids) Walk(c, parent, scale);
+    }
+
+    /// The top-most interface element under a window point that takes presses.
+    public UiRect? HitTest(Vector2 p)
+    {
+        for (int i = _order.Count - 1; i >= 0; i--)
+        {
+            var r = _order[i];
+            if (!r.IsAlive || !r.Object.CachedActiveInHierarchy || !r.ScreenRect.Contains(p)) continue;
+            var b = r.Object.GetComponent<UiButton>();
+            if (b is { Enabled: true }) return r;
+            var img = r.Object.GetComponent<UiImage>();
+            if (img is { RaycastTarget: true, Enabled: true }) return r;
+        }
+        return null;
+    }
+
+    internal bool PressBeginsOnInterface(InputFrame input) => input.WentDown[0] && HitTest(input.Pointer) != null;
+
+    /// Button presses: a click is a press and release on the same button. Script presses click at once.
+    internal void HandlePointer(InputFrame input)
+    {
+        foreach (var b in _order.Select(r => r.Object.GetComponent<UiButton>()).Where(b => b != null))
+            if (b!.PopTime > 0) b.PopTime = MathF.Max(0, b.PopTime - _engine.Time.FrameDelta);
+
+        if (input.WentDown[0])
+        {
+            var hit = HitTest(input.Pointer)?.Object.GetComponent<UiButton>();
+            _pressed = hit is { Interactable: true } ? hit : null;
+            if (_pressed != null) _pressed.IsPressed = true;
+        }
+        if (input.WentUp[0] && _pressed != null)
+        {
+            var hit = HitTest(input.Pointer)?.Object.GetComponent<UiButton>();
+            var was = _pressed;
+            was.IsPressed = false;
+            _pressed = null;
+            if (hit == was && was.IsAlive) was.Click();
+        }
+        if (_pressed != null && !_pressed.IsAlive) _pressed = null;
+
+        foreach (var name in input.ButtonPresses)
+        {
+            var button = FindButton(name);
+            if (button == null) _engine.Log.Warning($"input: no active button named '{name}'");
+            else button.Click();
+        }
+    }
+
+    /// An active button by its object's name.
+    public UiButton? FindButton(string name)
+    {
+        foreach (var r in _order)
+            if (r.IsAlive && r.Object.Name == name && r.Object.GetComponent<UiButton>() is { Enabled: true } b) return b;
+        return null;
+    }
+
+    /// While an advert card is shown only its close button takes input.
+    internal void HandleAdvertCard(InputFrame input)
+    {
+        var (x, y, w, h) = Adverts.CloseButtonRect;
+        var rect = new RectF(x * _engine.ScreenSize.X, y * _engine.ScreenSize.Y, w * _engine.ScreenSize.X, h * _engine.ScreenSize.Y);
+        bool clicked = input.WentUp[0] && rect.Contains(input.Pointer);
+        if (clicked || input.ButtonPresses.Contains(AdvertCloseName)) _engine.Adverts.Close();
+        _pressed = null;
+    }
+
+    public const string AdvertCloseName = "AdvertClose";
+}

@@ -1,0 +1,93 @@
+namespace TruckYard.Engine;
+
+public readonly record struct AdvertEvent(float Time, string Unit, string Event);
+
+/// An empty advert request: no keywords, no targeting.
+public sealed class AdRequest
+{
+    public static AdRequest Empty() => new();
+}
+
+/// One interstitial advert of a unit. It loads after a short delay and shows a full-window card.
+public sealed class Interstitial
+{
+    private readonly Adverts _service;
+    public string Unit { get; }
+    public bool IsLoaded { get; internal set; }
+    internal bool LoadRequested;
+    internal float LoadDue;
+    public event EventHandler? OnAdLoaded;
+
+    internal Interstitial(Adverts service, string unit) { _service = service; Unit = unit; }
+
+    public void LoadAd(AdRequest request) => _service.RequestLoad(this);
+    public void Show() => _service.Show(this);
+    internal void RaiseLoaded() => OnAdLoaded?.Invoke(this, EventArgs.Empty);
+}
+
+/// The local advert service: loads interstitials after a delay and shows one card at a time.
+/// The scene under a card is paused; the card can be closed two seconds after it appears.
+public sealed class Adverts
+{
+    public const float LoadDelay = 1.0f;
+    public const float CloseAfter = 2.0f;
+    private readonly Engine _engine;
+    private readonly List<Interstitial> _pending = new();
+    public List<AdvertEvent> Events { get; } = new();
+    public bool Disabled { get; set; }
+    /// Titles the card may advertise (other mini-games of the product).
+    public IReadOnlyList<string> Titles { get; set; } = new[] { "TruckYard" };
+
+    public Interstitial? Showing { get; private set; }
+    public string ShowingTitle { get; private set; } = "";
+    public float ShownAt { get; private set; }
+    public bool CanClose => Showing != null && _engine.Time.RunTime - ShownAt >= CloseAfter - 1e-4f;
+
+    internal Adverts(Engine engine) => _engine = engine;
+
+    public Interstitial Create(string unit) => new(this, unit);
+
+    internal void RequestLoad(Interstitial ad)
+    {
+        Events.Add(new AdvertEvent(_engine.Time.RunTime, ad.Unit, "requested"));
+        if (Disabled) return;
+        ad.LoadRequested = true;
+        ad.LoadDue = _engine.Time.RunTime + LoadDelay;
+        _pending.Add(ad);
+    }
+
+    internal void Show(Interstitial ad)
+    {
+        if (!ad.IsLoaded || Showing != null) return;
+        Showing = ad;
+        ShownAt = _engine.Time.RunTime;
+        ShowingTitle = Titles.Count == 0 ? "TruckYard" : Titles[_engine.Random.Range(0, Titles.Count)];
+        Events.Add(new AdvertEvent(_engine.Time.RunTime, ad.Unit, "shown"));
+    }
+
+    public bool Close()
+    {
+        if (!CanClose) return false;
+        Events.Add(new AdvertEvent(_engine.Time.RunTime, Showing!.Unit, "closed"));
+        Showing = null;
+        return true;
+    }
+
+    /// Delivers loaded notifications that are due; runs on the main thread every frame.
+    internal void Tick()
+    {
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var ad = _pending[i];
+            if (ad.LoadDue > _engine.Time.RunTime + 1e-6f) continue;
+            _pending.RemoveAt(i--);
+            ad.IsLoaded = true;
+            Events.Add(new AdvertEvent(_engine.Time.RunTime, ad.Unit, "loaded"));
+            try { ad.RaiseLoaded(); }
+            catch (Exception e) { _engine.Log.Error($"advert loaded handler failed: {e.Message}"); }
+        }
+    }
+
+    /// Close-button rectangle of the card, as fractions of the window.
+    public static (float X, float Y, float W, float H) CloseButtonRect => (0.78f, 0.04f, 0.18f, 0.07f);
+}

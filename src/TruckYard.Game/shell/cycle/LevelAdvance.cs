@@ -1,0 +1,41 @@
+using TruckYard.Engine;
+
+namespace TruckYard.Game.Shell;
+
+/// One row of the advance table: which key moves, where it wraps, and what is said about it.
+public sealed record AdvanceRule(string Key, int LevelCount, bool Click, AdvertUnit Unit, string EventPrefix);
+
+/// The level-complete panel's controller: a win jingle when shown; its button raises the level,
+/// asks for an advert, reloads the scene and logs the new level.
+public abstract class LevelAdvance : Behaviour
+{
+    private readonly AdvanceRule _rule;
+    /// The advert made by the last press; it outlives the scene.
+    public Interstitial? ad;
+
+    protected LevelAdvance(AdvanceRule rule) => _rule = rule;
+
+    public AdvanceRule Rule => _rule;
+    public string gameOverAD => AdvertUnits.IdOf(_rule.Unit);
+
+    protected override void OnCreated() => SoundManager.Play(FxTypes.GAMEWIN);
+
+    protected void Advance()
+    {
+        if (_rule.Click && !SoundManager.Play(FxTypes.BUTTONPRESS)) return;
+        RaiseLevel(Eng.Settings);
+        ad = Eng.Adverts.Create(gameOverAD);
+        ad.LoadAd(AdRequest.Empty());
+        ad.OnAdLoaded += OnAdLoaded;
+        Eng.RequestReload();
+        Eng.Analytics.LogEvent(_rule.EventPrefix + Eng.Settings.GetInt(_rule.Key));
+    }
+
+    protected virtual void RaiseLevel(SettingsStore s)
+    {
+        s.SetInt(_rule.Key, s.GetInt(_rule.Key) + 1);
+        if (s.GetInt(_rule.Key) > _rule.LevelCount) s.SetInt(_rule.Key, 1);
+    }
+
+    public void OnAdLoaded(object? sender, EventArgs args) => ad?.Show();
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using TruckYard.Engine;
+
+namespace TruckYard.Game.Shell;
+
+/// The hub: a grid of twelve cards, each opening its mini-game. Escape quits.
+public static class HubScene
+{
+    public const int Columns = 3;
+
+    public static void Build(Scene scene)
+    {
+        SceneKit.AddSoundManager(scene);
+        SceneKit.AddCamera2D(scene, Vector2.Zero, 5f, Colour.Rgb(255, 247, 230));
+        var canvas = SceneKit.AddCanvas(scene);
+        canvas.AddComponent<HubQuit>();
+        UiKit.Text(canvas, "HubTitle", UiKit.TopCentre, new Vector2(500, 90), "TruckYard", 64f, new Vector2(0, 60), Palette.TruckRed);
+
+        var grid = new SceneObject("HubGrid", canvas);
+        var gridRect = UiRect.Fill(grid);
+        gridRect.OffsetMin = new Vector2(12, 120);
+        gridRect.OffsetMax = new Vector2(-12, -12);
+        grid.AddComponent<HubScroll>();
+        for (int i = 0; i < HubCards.All.Count; i++) AddCard(grid, HubCards.All[i], i);
+    }
+
+    private static void AddCard(SceneObject grid, HubCard card, int index)
+    {
+        int col = index % Columns, row = index / Columns;
+        const float w = 164, h = 196, gapX = 8, gapY = 12;
+        var o = new SceneObject(card.Scene, grid);
+        var r = o.AddComponent<UiRect>();
+        r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 0);
+        float x = (col - 1) * (w + gapX), y = row * (h + gapY);
+        r.OffsetMin = new Vector2(x - w / 2, y);
+        r.OffsetMax = new Vector2(x + w / 2, y + h);
+        var img = o.AddComponent<UiImage>();
+        img.Colour = card.Background;
+        img.Shadow = true;
+        var hub = o.AddComponent<ButtonManager>();
+        hub._menuGame = card.Scene;
+        o.AddComponent<UiButton>().Bind(hub.LoadMenuGame);
+
+        var picture = new SceneObject("Picture", o);
+        UiRect.At(picture, new Vector2(0.5f, 0), new Vector2(150, 130), new Vector2(0, 72));
+        HubPicture.Draw(picture, card);
+        UiKit.Text(o, "Title", UiKit.BottomCentre, new Vector2(160, 44), card.Title, 24f, new Vector2(0, -30));
+    }
+}
+
+/// Escape on the hub ends the game.
+public sealed class HubQuit : Behaviour
+{
+    protected override void OnFrame()
+    {
+        if (Eng.Input.KeyWentDown(Key.Escape)) Extensions.Quit();
+    }
+}

@@ -1,0 +1,110 @@
+using System.Globalization;
+
+namespace TruckYard;
+
+/// A bad command line: the message names the option. The program exits 2.
+public sealed class UsageException(string message) : Exception(message);
+
+/// A screenshot to take at a game time.
+public sealed record ScreenshotRequest(string File, float At);
+
+/// Everything the command line can ask for.
+public sealed class Options
+{
+    public string? Scene;
+    public bool Headless;
+    public int? Frames;
+    public float? Seconds;
+    public float Dt = 1f / 60f;
+    public int Seed;
+    public string? DataDir;
+    public List<(string Key, int Value)> Sets = new();
+    public string? Input;
+    public bool Autoplay;
+    public int Levels = 1;
+    public string? Report;
+    public List<ScreenshotRequest> Screenshots = new();
+    public string? ScreenshotDir;
+    public bool NoAds;
+    public int Width = 540, Height = 960;
+}
+
+public static class CommandLine
+{
+    public const string Usage =
+        "usage: TruckYard [--scene NAME] [--headless] [--frames N | --seconds S] [--dt S] [--seed N] [--data-dir DIR]\n" +
+        "                 [--set KEY=VALUE]... [--input FILE] [--autoplay [--levels K]] [--report FILE]\n" +
+        "                 [--screenshot FILE [--at S]]... [--screenshot-dir DIR] [--size WxH] [--no-ads]";
+
+    public static Options Parse(IReadOnlyList<string> args)
+    {
+        var o = new Options();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new UsageException($"{a} needs a value");
+            switch (a)
+            {
+                case "--scene": o.Scene = Value(); break;
+                case "--headless": o.Headless = true; break;
+                case "--frames": o.Frames = PositiveInt(a, Value()); break;
+                case "--seconds": o.Seconds = PositiveFloat(a, Value()); break;
+                case "--dt": o.Dt = PositiveFloat(a, Value()); break;
+                case "--seed": o.Seed = Int(a, Value()); break;
+                case "--data-dir": o.DataDir = Value(); break;
+                case "--set": o.Sets.Add(KeyValue(a, Value())); break;
+                case "--input": o.Input = Value(); break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--levels": o.Levels = PositiveInt(a, Value()); break;
+                case "--report": o.Report = Value(); break;
+                case "--screenshot": o.Screenshots.Add(new ScreenshotRequest(Value(), 1f)); break;
+                case "--at":
+                    if (o.Screenshots.Count == 0) throw new UsageException("--at must follow --screenshot FILE");
+                    o.Screenshots[^1] = o.Screenshots[^1] with { At = NonNegativeFloat(a, Value()) };
+                    break;
+                case "--screenshot-dir": o.ScreenshotDir = Value(); break;
+                case "--size": (o.Width, o.Height) = Size(a, Value()); break;
+                case "--no-ads": o.NoAds = true; break;
+                case "--help": case "-h": throw new UsageException(Usage);
+                default: throw new UsageException($"unknown option '{a}'\n{Usage}");
+            }
+        }
+        if (o.Frames != null && o.Seconds != null) throw new UsageException("--frames and --seconds cannot be used together");
+        if (o.Headless && (o.Screenshots.Count > 0 || o.ScreenshotDir != null))
+            throw new UsageException("--screenshot needs a window: drop --headless");
+        return o;
+    }
+
+    private static int Int(string opt, string v) =>
+        int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new UsageException($"{opt} needs a whole number, not '{v}'");
+
+    private static int PositiveInt(string opt, string v)
+    {
+        int n = Int(opt, v);
+        return n > 0 ? n : throw new UsageException($"{opt} must be at least 1, not '{v}'");
+    }
+
+    private static float NonNegativeFloat(string opt, string v) =>
+        float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && f >= 0 && float.IsFinite(f)
+            ? f : throw new UsageException($"{opt} needs a number of seconds, not '{v}'");
+
+    private static float PositiveFloat(string opt, string v)
+    {
+        float f = NonNegativeFloat(opt, v);
+        return f > 0 ? f : throw new UsageException($"{opt} must be above 0, not '{v}'");
+    }
+
+    private static (string, int) KeyValue(string opt, string v)
+    {
+        int eq = v.IndexOf('=');
+        if (eq <= 0) throw new UsageException($"{opt} needs KEY=VALUE, not '{v}'");
+        return (v[..eq], Int(opt, v[(eq + 1)..]));
+    }
+
+    private static (int, int) Size(string opt, string v)
+    {
+        var parts = v.Split('x');
+        if (parts.Length != 2) throw new UsageException($"{opt} needs WIDTHxHEIGHT, not '{v}'");
+        return (PositiveInt(opt, parts[0]), PositiveInt(opt, parts[1]));
+    }
+}

@@ -1,0 +1,83 @@
+using TruckYard.Autoplay;
+using TruckYard.Engine;
+using TruckYard.Game;
+using TruckYard.Game.Shell;
+
+namespace TruckYard;
+
+/// One run of the game: the engine, its first scene, and where its input comes from.
+public sealed class GameSession
+{
+    /// With nothing else to end a headless run, it stops after this much game time.
+    public const float DefaultHeadlessSeconds = 10f;
+    /// An autoplay run that has not finished after this much game time per level has failed.
+    public const float AutoplaySecondsPerLevel = 240f;
+
+    private readonly ScriptedInput? _script;
+    private readonly float _scriptEnd;
+
+    public Options Options { get; }
+    public Engine.Engine Engine { get; }
+    public IAutoplayPlayer? Player { get; }
+    /// The input of scripted and autoplayed runs, kept from frame to frame.
+    public InputFrame Input { get; } = new();
+    public bool DrivesOwnInput => _script != null || Player != null;
+
+    public GameSession(Options o)
+    {
+        Options = o;
+        string dataDir = o.DataDir ?? DefaultDataDir();
+        Directory.CreateDirectory(dataDir);
+        var early = new List<(LogLevel, string)>();
+        var settings = new SettingsStore(dataDir, (level, text) => early.Add((level, text)));
+        var catalogue = GameCatalogue.Build();
+        string scene = o.Scene ?? SceneNames.Hub;
+        if (catalogue.Find(scene) == null)
+            throw new UsageException($"--scene: no scene named '{scene}' (scenes: {string.Join(", ", catalogue.All.Select(s => s.Name))})");
+        if (o.Autoplay)
+            Player = AutoplayRegistry.Create(scene, o.Levels)
+                ?? throw new UsageException($"--autoplay: the scene '{scene}' has no autoplay player yet");
+        if (o.Input != null)
+        {
+            var events = InputScript.Load(o.Input);
+            _script = new ScriptedInput(events);
+            _scriptEnd = events.Count > 0 ? events[^1].Time : 0;
+        }
+
+        Engine = new Engine.Engine(catalogue, settings, o.Seed, dataDir);
+        foreach (var (level, text) in early) Engine.Log.Write(level, text);
+        Engine.ScreenSize = new System.Numerics.Vector2(o.Width, o.Height);
+        Engine.Adverts.Disabled = o.NoAds;
+        Engine.Adverts.Titles = HubCards.All.Select(c => c.Title).ToArray();
+        foreach (var (key, value) in o.Sets) settings.SetInt(key, value);
+        Engine.LoadNow(scene);
+    }
+
+    public static string DefaultDataDir() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), "TruckYard");
+
+    /// Fills the frame's input from the script and the player, then steps the engine.
+    public void Step(float dt, InputFrame? windowInput = null)
+    {
+        var frame = DrivesOwnInput || windowInput == null ? Input : windowInput;
+        _script?.Apply(frame, Engine.Time.RunTime, Engine.ScreenSize);
+        Player?.Act(Engine, frame);
+        Engine.Step(dt, frame);
+        if (frame == Input) Input.ClearEdges();
+    }
+
+    /// True once the run has done what the command line asked.
+    public bool Done(bool windowed)
+    {
+        if (Engine.QuitRequested) return true;
+        var t = Engine.Time;
+        if (Options.Frames is { } n) return t.FrameCount >= n;
+        if (Options.Seconds is { } s) return t.RunTime >= s - 1e-5f;
+        if (Player != null) return Player.Finished || AutoplayTimedOut;
+        if (windowed) return false;
+        return t.RunTime >= MathF.Max(DefaultHeadlessSeconds, _scriptEnd + 1f) - 1e-5f;
+    }
+
+    public bool AutoplayTimedOut => Player is { Finished: false } && Options.Frames == null && Options.Seconds == null
+        && Engine.Time.RunTime >= AutoplaySecondsPerLevel * Options.Levels;
+}

@@ -1,0 +1,22 @@
+namespace TruckYard;
+
+public static class Program
+{
+    public static int Main(string[] args) => Run(args);
+
+    /// Runs the game as the command line asks; returns the exit code.
+    public static int Run(IReadOnlyList<string> args)
+    {
+        try
+        {
+            var options = CommandLine.Parse(args);
+            var session = new GameSession(options);
+            return options.Headless ? HeadlessRunner.Run(session) : WindowedRunner.Run(session);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"truckyard: {e.Message}");
+            return 2;
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using System.Text.Json;
+using TruckYard.Engine;
+
+namespace TruckYard;
+
+/// A saved screenshot and whether it came out as one flat colour.
+public sealed record ScreenshotResult(string File, float Time, string Scene, bool Blank);
+
+/// The JSON report of a run.
+public static class Report
+{
+    public static void Write(string file, Engine.Engine e, IReadOnlyList<ScreenshotResult> shots, FrameTimer? render)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (dir != null) Directory.CreateDirectory(dir);
+        using var stream = File.Create(file);
+        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        w.WriteStartObject();
+        w.WriteString("scene", e.ActiveScene?.Name ?? "");
+        w.WriteNumber("frames", e.Time.FrameCount);
+        w.WriteNumber("time", Round(e.Time.RunTime));
+
+        w.WriteStartObject("settings");
+        foreach (var kv in e.Settings.All.OrderBy(k => k.Key, StringComparer.Ordinal)) w.WriteNumber(kv.Key, kv.Value);
+        w.WriteEndObject();
+
+        List("analytics", e.Analytics.Events, (x) => { w.WriteNumber("time", Round(x.Time)); w.WriteString("name", x.Name); });
+        List("adverts", e.Adverts.Events, (x) =>
+        { w.WriteNumber("time", Round(x.Time)); w.WriteString("unit", x.Unit); w.WriteString("event", x.Event); });
+        List("sounds", e.Sounds.Played, (x) => { w.WriteNumber("time", Round(x.Time)); w.WriteString("effect", x.Effect); });
+        List("scenesLoaded", e.ScenesLoaded, (x) => { w.WriteNumber("time", Round(x.Time)); w.WriteString("name", x.Name); });
+        List("log", e.Log.Entries, (x) =>
+        { w.WriteNumber("time", Round(x.Time)); w.WriteString("level", x.Level.ToString().ToLowerInvariant()); w.WriteString("text", x.Text); });
+
+        var scene = e.ActiveScene;
+        var live = scene?.Objects.Where(o => o.ActiveInHierarchy).ToList() ?? new();
+        w.WriteStartObject("texts");
+        foreach (var o in live)
+            if (o.GetComponent<UiText>() is { Enabled: true } t) w.WriteString(o.Name, t.Text);
+        w.WriteEndObject();
+
+        w.WriteStartArray("activeObjects");
+        foreach (var o in live)
+            if (IsPanelOrButton(o)) w.WriteStringValue(o.Name);
+        w.WriteEndArray();
+
+        var size = e.ScreenSize;
+        w.WriteStartObject("buttons");
+        foreach (var o in live)
+        {
+            if (o.GetComponent<UiButton>() is not { Enabled: true } || o.GetComponent<UiRect>() is not { } r) continue;
+            w.WriteStartObject(o.Name);
+            w.WriteNumber("x", Round(r.ScreenRect.X / size.X));
+            w.WriteNumber("y", Round(r.ScreenRect.Y / size.Y));
+            w.WriteNumber("width", Round(r.ScreenRect.W / size.X));
+            w.WriteNumber("height", Round(r.ScreenRect.H / size.Y));
+            w.WriteEndObject();
+        }
+        w.WriteEndObject();
+
+        List("errors", e.Errors, (x) =>
+        {
+            w.WriteNumber("time", Round(x.Time)); w.WriteString("object", x.Object);
+            w.WriteString("callback", x.Callback); w.WriteString("message", x.Message);
+        });
+        List("screenshots", shots, (x) =>
+        { w.WriteString("file", x.File); w.WriteNumber("time", Round(x.Time)); w.WriteString("scene", x.Scene); w.WriteBoolean("blank", x.Blank); });
+
+        w.WriteStartObject("timing");
+        Timing("simulation", e.SimulationTiming);
+        if (render != null) Timing("render", render);
+        w.WriteEndObject();
+        w.WriteEndObject();
+
+        void List<T>(string name, IEnumerable<T> items, Action<T> body)
+        {
+            w.WriteStartArray(name);
+            foreach (var x in items) { w.WriteStartObject(); body(x); w.WriteEndObject(); }
+            w.WriteEndArray();
+        }
+        void Timing(string name, FrameTimer t)
+        {
+            var (median, p99, max) = t.Summary();
+            w.WriteStartObject(name);
+            w.WriteNumber("median", Math.Round(median, 4));
+            w.WriteNumber("p99", Math.Round(p99, 4));
+            w.WriteNumber("max", Math.Round(max, 4));
+            w.WriteEndObject();
+        }
+    }
+
+    /// Panels are the interface elements placed straight on the canvas; buttons are anything clickable.
+    private static bool IsPanelOrButton(SceneObject o)
+    {
+        if (o.GetComponent<UiButton>() != null) return true;
+        if (o.GetComponent<UiRect>() == null) return false;
+        var p = o.Transform.Parent;
+        return p != null && p.Parent == null && p.Object.GetComponent<UiRect>() != null;
+    }
+
+    private static double Round(float v) => Math.Round(v, 4);
+}

@@ -1,0 +1,142 @@
+using TruckYard.Engine;
+using TruckYard.Game.Shell;
+using Xunit;
+
+namespace TruckYard.Game.Tests.Shell;
+
+public class LevelCycleTests
+{
+    /// Builds a scene holding an inactive panel with controller T, shows it, then presses its button operation.
+    private static (TestGame game, Behaviour controller) ShowPanel(Type controllerType, params (string, int)[] settings)
+    {
+        Behaviour? controller = null;
+        var game = new TestGame(TestGame.OneScene(scene =>
+        {
+            var panel = scene.Add(new SceneObject("Panel"));
+            panel.SetActive(false);
+            controller = (Behaviour)Activator.CreateInstance(controllerType)!;
+            panel.AddComponent(controller);
+        }), settings).Load("Test");
+        game.Step();
+        controller!.Object.SetActive(true);
+        game.Step();
+        return (game, controller);
+    }
+
+    private static void Press(Behaviour controller, string operation) =>
+        controller.GetType().GetMethod(operation)!.Invoke(controller, null);
+
+    public static TheoryData<Type, string, string, int, int, bool, string, string> Advances => new()
+    {
+        { typeof(NextLevelGame1), "NextLevel", "levelTruckGame1", 24, 1, true, "truckyard-interstitial-a", "TruckGame1Level_1" },
+        { typeof(NextLevelGame1), "NextLevel", "levelTruckGame1", 30, 1, true, "truckyard-interstitial-a", "TruckGame1Level_1" },
+        { typeof(NextLevelGame2), "NextLevel", "levelTruckGame2", 21, 1, true, "truckyard-interstitial-a", "TruckGame2Level_1" },
+        { typeof(NextLevelGame2), "NextLevel", "levelTruckGame2", 20, 21, true, "truckyard-interstitial-a", "TruckGame2Level_21" },
+        { typeof(NextLevelGame3), "NextLevel", "levelTruckGame3", 500, 1, true, "truckyard-interstitial-a", "TruckGame3Level_1" },
+        { typeof(NextLevelGame4), "NextLevevel", "Game4Petnashki", 5, 6, false, "truckyard-interstitial-a", "TruckGame4PetnashkiLevel_6" },
+        { typeof(NextLevelGame4), "NextLevevel", "Game4Petnashki", 16, 1, false, "truckyard-interstitial-a", "TruckGame4PetnashkiLevel_1" },
+        { typeof(NextLevelGame5), "NextLevevel", "Game5ClearBox", 20, 1, true, "truckyard-interstitial-a", "TruckGame5ClearBoxLevel_1" },
+        { typeof(NextLevelGame5Traffic), "NextLevel", "Game9TrafficRun", 7, 8, true, "truckyard-interstitial-b", "Game9TrafficRunLevel_8" },
+        { typeof(NextLevelGame6), "NextLevel", "Game6PuzzleTruck", 12, 1, true, "truckyard-interstitial-a", "PuzzleTruckGame6Level_1" },
+        { typeof(NextLevelGame8), "NextLevel", "Game8SandBalls", 16, 1, true, "truckyard-interstitial-a", "Game8SandBallsLevel_1" },
+        { typeof(NextLevelGame9ParkingJam), "NextLevel", "Game9ParkingJam", 0, 1, true, "truckyard-interstitial-b", "Game9ParkingJam_Level_1" },
+        { typeof(NextLevelGame11DrawDrive), "NextLevel", "Game11DrawDrive", 24, 1, true, "truckyard-interstitial-b", "Game11DrawDrive_Level_1" },
+        { typeof(NextLevelGame12ColorHole), "NextLevel", "Game12ColorHole", 20, 1, true, "truckyard-interstitial-b", "Game12ColorHole_Level_1" },
+    };
+
+    [Theory, MemberData(nameof(Advances))]
+    public void Advance_raises_wraps_requests_advert_reloads_and_logs(Type type, string op, string key, int start, int after,
+        bool click, string unit, string eventName)
+    {
+        var (game, controller) = ShowPanel(type, (key, start));
+        using var _ = game;
+        Assert.Equal(new[] { "GAMEWIN" }, game.Sounds);
+        Press(controller, op);
+        Assert.Equal(after, game.Settings.GetInt(key));
+        Assert.Equal(eventName, Assert.Single(game.Events));
+        Assert.Equal(click, game.Sounds.Contains("BUTTONPRESS"));
+        var requested = Assert.Single(game.Engine.Adverts.Events);
+        Assert.Equal((unit, "requested"), (requested.Unit, requested.Event));
+        game.Step();
+        Assert.Equal(2, game.Engine.ScenesLoaded.Count);      // reloaded after the press
+        game.StepSeconds(1.5f);
+        Assert.Contains(game.Engine.Adverts.Events, a => a.Event == "shown" && a.Unit == unit);
+    }
+
+    [Theory]
+    [InlineData(3, 5, 3, 5, "Game7BuildHouseLevel_3")]
+    [InlineData(8, 9, 1, 0, "Game7BuildHouseLevel_1")]
+    [InlineData(2, 9, 3, 0, "Game7BuildHouseLevel_3")]
+    public void House_moves_on_only_after_its_ninth_stage(int house, int stage, int houseAfter, int stageAfter, string eventName)
+    {
+        var (game, controller) = ShowPanel(typeof(NextLevelGame7), ("Game7BuildHouse", house), ("CurrentStageHouseG7", stage));
+        using var _ = game;
+        Press(controller, "NextLevel");
+        Assert.Equal((houseAfter, stageAfter), (game.Settings.GetInt("Game7BuildHouse"), game.Settings.GetInt("CurrentStageHouseG7")));
+        Assert.Equal(eventName, Assert.Single(game.Events));
+    }
+
+    [Fact]
+    public void Game4_panel_titles_the_level_just_won()
+    {
+        UiText? title = null;
+        SceneObject? panel = null;
+        var game = new TestGame(TestGame.OneScene(scene =>
+        {
+            panel = scene.Add(new SceneObject("Panel"));
+            panel.SetActive(false);
+            title = new SceneObject("Title", panel).AddComponent<UiText>();
+            panel.AddComponent<NextLevelGame4>().levelCauntText = title;
+        }), ("Game4Petnashki", 5)).Load("Test");
+        using var _ = game;
+        panel!.SetActive(true);
+        Assert.Equal("Level 5 Complete", title!.Text);
+    }
+
+    [Fact]
+    public void Advance_without_a_sound_manager_changes_nothing()
+    {
+        var c = new SceneCatalogue();
+        NextLevelGame1? controller = null;
+        c.Add("Bare", scene => controller = scene.Add(new SceneObject("Panel")).AddComponent<NextLevelGame1>());
+        using var game = new TestGame(c, ("levelTruckGame1", 4)).Load("Bare");
+        controller!.NextLevel();
+        game.Step();
+        Assert.Equal(4, game.Settings.GetInt("levelTruckGame1"));
+        Assert.Empty(game.Events);
+        Assert.Empty(game.Engine.Adverts.Events);
+        Assert.Single(game.Engine.ScenesLoaded);
+    }
+
+    public static TheoryData<Type, string, string?, bool, string?> Restarts => new()
+    {
+        { typeof(RestartLevelGame3), "RestartLevels", "GAMEOVER", false, "TruckGame3Level_6" },
+        { typeof(RestartLevelGame5), "RestartLev", "GAMEOVER", true, null },
+        { typeof(RestartLevelGame5Traffic), "RestartLevels", "TRUCKCRASH", false, "Game9TrafficRunRestart_6" },
+        { typeof(RestartLevelGame6), "RestartLevels", "GAMEOVER", false, "PuzzleTruckGame6_Restart_6" },
+        { typeof(RestartLevelGame7), "RestartLevels", "GAMEOVER", false, "Restart7BuildHouseLevel_6" },
+        { typeof(RestartLevelGame8), "RestartLevels", "GAMEOVER", false, "Game8SandBallsRestart_6" },
+        { typeof(RestartLevelGame9ParkingJam), "RestartLevels", "GAMEOVER", false, "Game9ParkingJam_Restart_6" },
+        { typeof(RestartLevelGame11DrawDrive), "RestartLevels", "GAMEOVER", false, "Game11DrawDrive_Restart_6" },
+        { typeof(RestartLevelGame12ColorHole), "RestartLevels", "GAMEOVER", false, "Game12ColorHole_Restart_6" },
+        { typeof(RestartLevel), "RestartLevels", "GAMEOVER", true, null },
+        { typeof(RestartLevelGame), "RestartLevels", null, true, null },
+    };
+
+    [Theory, MemberData(nameof(Restarts))]
+    public void Restart_reloads_the_same_level(Type type, string op, string? shownEffect, bool click, string? eventName)
+    {
+        var keys = new[] { "levelTruckGame3", "Game9TrafficRun", "Game6PuzzleTruck", "Game7BuildHouse", "Game8SandBalls",
+            "Game9ParkingJam", "Game11DrawDrive", "Game12ColorHole" };
+        var (game, controller) = ShowPanel(type, keys.Select(k => (k, 6)).ToArray());
+        using var _ = game;
+        Assert.Equal(shownEffect == null ? Array.Empty<string>() : new[] { shownEffect }, game.Sounds);
+        Press(controller, op);
+        Assert.Equal(click, game.Sounds.Contains("BUTTONPRESS"));
+        Assert.Equal(eventName == null ? Array.Empty<string>() : new[] { eventName }, game.Events);
+        Assert.All(keys, k => Assert.Equal(6, game.Settings.GetInt(k)));
+        Assert.Empty(game.Engine.Adverts.Events);
+        game.Step();
+        Assert.Equal(2, game.Engine.ScenesLoaded.Count);
+    }
+}
