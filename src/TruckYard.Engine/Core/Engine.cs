@@ -14,6 +14,8 @@ public sealed partial class Engine
     private readonly List<Behaviour> _firstRuns = new();
     private readonly List<(SceneObject obj, float due)> _pendingDestroy = new();
     private readonly List<Component> _pendingComponentRemovals = new();
+    /// Set when objects went at once: the scene drops them from its list at the end of the frame.
+    private bool _compactDue;
     private string? _requestedScene;
     private int? _requestedIndex;
     private float _accumulator;
@@ -177,6 +179,7 @@ public sealed partial class Engine
         MarkDestroying(obj);
         DisableTree(obj);
         FinishDestroy(obj);
+        _compactDue = true;
     }
 
     public void DestroyComponent(Component c)

@@ -96,6 +96,11 @@ public sealed partial class Engine
             }
             foreach (var o in due) { MarkDestroying(o); DisableTree(o); }
             foreach (var o in due) FinishDestroy(o);
+            _compactDue = true;
+        }
+        if (_compactDue)
+        {
+            _compactDue = false;
             ActiveScene?.Compact();
         }
 
@@ -165,13 +170,25 @@ public sealed partial class Engine
 /// Rolling per-frame durations in milliseconds with median, p99 and max.
 public sealed class FrameTimer
 {
-    private readonly List<double> _samples = new();
-    public void Add(double ms) => _samples.Add(ms);
-    public int Count => _samples.Count;
+    /// Ten minutes at 60 frames per second; older frames drop out of the figures.
+    public const int Capacity = 36000;
+    private readonly double[] _samples = new double[Capacity];
+    private int _next, _count;
+
+    public void Add(double ms)
+    {
+        _samples[_next] = ms;
+        _next = (_next + 1) % Capacity;
+        if (_count < Capacity) _count++;
+    }
+
+    public int Count => _count;
+
     public (double Median, double P99, double Max) Summary()
     {
-        if (_samples.Count == 0) return (0, 0, 0);
-        var s = _samples.ToArray();
+        if (_count == 0) return (0, 0, 0);
+        var s = new double[_count];
+        Array.Copy(_samples, s, _count);
         Array.Sort(s);
         return (s[s.Length / 2], s[Math.Min(s.Length - 1, (int)Math.Ceiling(s.Length * 0.99) - 1)], s[^1]);
     }

@@ -44,13 +44,16 @@ public sealed class InputState
     public bool AnyKeyHeld => _frame.KeysHeld.Count > 0 || PointerHeld(0);
 
     /// The pointer seen as a single touch.
-    public int TouchCount => PointerHeld(0) || PointerWentDown(0) || PointerWentUp(0) ? 1 : 0;
+    public int TouchCount => PointerHeld(0) || PointerWentDown(0) || PointerWentUp(0) || _tapEnds ? 1 : 0;
+
+    // A tap pressed and released between two frames reads Began in its frame and Ended in the next.
+    private bool _tapEndsNext, _tapEnds;
 
     public Touch GetTouch(int index)
     {
         if (index != 0 || TouchCount == 0) throw new ArgumentOutOfRangeException(nameof(index), "no such touch");
         TouchPhase phase = PointerWentDown(0) ? TouchPhase.Began
-            : PointerWentUp(0) && !PointerHeld(0) ? TouchPhase.Ended
+            : (PointerWentUp(0) && !PointerHeld(0)) || _tapEnds ? TouchPhase.Ended
             : PointerDelta.LengthSquared() > 0 ? TouchPhase.Moved : TouchPhase.Stationary;
         return new Touch(0, PointerPosition, PointerDelta, phase);
     }
@@ -92,6 +95,8 @@ public sealed class InputState
     internal void Begin(InputFrame frame, float dt)
     {
         _frame = frame;
+        _tapEnds = _tapEndsNext && !frame.WentDown[0];
+        _tapEndsNext = false;
         PointerDelta = _hadFrame ? frame.Pointer - _lastPointer : Vector2.Zero;
         _lastPointer = frame.Pointer;
         _hadFrame = true;
@@ -109,6 +114,7 @@ public sealed class InputState
     /// Clears the interface ownership once its press has ended (after the frame).
     internal void EndFrame()
     {
+        _tapEndsNext = _frame.WentDown[0] && _frame.WentUp[0] && !_frame.Held[0] && !PressOnInterface;
         if (!_frame.Held[0]) PressOnInterface = false;
     }
 

@@ -8,6 +8,10 @@ public sealed class Interface
     private readonly Engine _engine;
     private UiButton? _pressed;
     private readonly List<UiRect> _order = new();
+    private readonly List<(int order, int idx, SceneObject o)> _roots = new();
+    private readonly List<List<SceneObject>> _kidLists = new();
+    private static readonly Comparison<(int order, int idx, SceneObject o)> RootOrder =
+        (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.idx.CompareTo(b.idx);
 
     internal Interface(Engine engine) => _engine = engine;
 
@@ -24,9 +28,12 @@ public sealed class Interface
         if (scene == null) return;
         var screen = new RectF(0, 0, _engine.ScreenSize.X, _engine.ScreenSize.Y);
         float scale = Scale;
-        var roots = new List<(int order, int idx, SceneObject o)>();
-        foreach (var o in scene.Objects)
+        var roots = _roots;
+        roots.Clear();
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             if (!o.IsAlive || !o.CachedActiveInHierarchy) continue;
             var r = o.GetComponent<UiRect>();
             if (r == null) continue;
@@ -34,11 +41,11 @@ public sealed class Interface
             while (p != null && p.Object.GetComponent<UiRect>() == null) p = p.Parent;
             if (p == null) roots.Add((r.Order, o.CreationIndex, o));
         }
-        roots.Sort((a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.idx.CompareTo(b.idx));
-        foreach (var (_, _, o) in roots) Walk(o, screen, scale);
+        roots.Sort(RootOrder);
+        foreach (var (_, _, o) in roots) Walk(o, screen, scale, 0);
     }
 
-    private void Walk(SceneObject o, RectF parent, float scale)
+    private void Walk(SceneObject o, RectF parent, float scale, int depth)
     {
         if (!o.CachedActiveInHierarchy || !o.IsAlive) return;
         var r = o.GetComponent<UiRect>();
@@ -48,9 +55,26 @@ public sealed class Interface
             parent = r.ScreenRect;
             _order.Add(r);
         }
-        var kids = o.Transform.Children.Select(c => c.Object).ToList();
-        kids.Sort((a, b) => (a.GetComponent<UiRect>()?.Order ?? 0).CompareTo(b.GetComponent<UiRect>()?.Order ?? 0));
-        foreach (var c in kids) Walk(c, parent, scale);
+        var children = o.Transform.Children;
+        if (children.Count == 0) return;
+        if (_kidLists.Count <= depth) _kidLists.Add(new List<SceneObject>());
+        var kids = _kidLists[depth];
+        kids.Clear();
+        for (int i = 0; i < children.Count; i++) kids.Add(children[i].Object);
+        SortStable(kids);
+        for (int k = 0; k < kids.Count; k++) Walk(kids[k], parent, scale, depth + 1);
+    }
+
+    /// Insertion sort by Order: siblings of equal order keep their sibling order.
+    private static void SortStable(List<SceneObject> kids)
+    {
+        for (int i = 1; i < kids.Count; i++)
+        {
+            var k = kids[i];
+            int order = k.GetComponent<UiRect>()?.Order ?? 0, j = i - 1;
+            while (j >= 0 && (kids[j].GetComponent<UiRect>()?.Order ?? 0) > order) { kids[j + 1] = kids[j]; j--; }
+            kids[j + 1] = k;
+        }
     }
 
     /// The top-most interface element under a window point that takes presses.
@@ -73,8 +97,8 @@ public sealed class Interface
     /// Button presses: a click is a press and release on the same button. Script presses click at once.
     internal void HandlePointer(InputFrame input)
     {
-        foreach (var b in _order.Select(r => r.Object.GetComponent<UiButton>()).Where(b => b != null))
-            if (b!.PopTime > 0) b.PopTime = MathF.Max(0, b.PopTime - _engine.Time.FrameDelta);
+        foreach (var r in _order)
+            if (r.Object.GetComponent<UiButton>() is { PopTime: > 0 } b) b.PopTime = MathF.Max(0, b.PopTime - _engine.Time.FrameDelta);
 
         if (input.WentDown[0])
         {

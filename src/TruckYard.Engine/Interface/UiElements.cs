@@ -16,7 +16,7 @@ public sealed class UiText : Component
 public enum FillMethod { None, Horizontal, Vertical, Radial }
 public enum UiShape { Rect, RoundedRect, Circle, Ring }
 
-/// A filled shape or drawn icon; the fill amount is clamped to [0, 1].
+/// A filled shape or drawn icon; the fill amount is clamped to [0, 1] (a NaN, from 0/0, reads as empty).
 public sealed class UiImage : Component
 {
     private float _fill = 1f;
@@ -24,7 +24,7 @@ public sealed class UiImage : Component
     public UiShape Shape { get; set; } = UiShape.RoundedRect;
     public float CornerRadius { get; set; } = 18f;
     public FillMethod FillMethod { get; set; } = FillMethod.None;
-    public float FillAmount { get => _fill; set => _fill = MathX.Clamp01(value); }
+    public float FillAmount { get => _fill; set => _fill = float.IsNaN(value) ? 0f : MathX.Clamp01(value); }
     /// A named picture drawn by the renderer (icons, hub card pictures); empty for a plain shape.
     public string Icon { get; set; } = "";
     public bool Shadow { get; set; }
@@ -59,7 +59,12 @@ public sealed class UiButton : Component
             else
             {
                 try { op(); }
-                catch (Exception e) { Engine.Current.Log.Error($"{Object.Name}: button operation failed: {e.Message}"); }
+                catch (Exception e)
+                {
+                    var eng = Engine.Current;
+                    eng.Errors.Add(new GuardedFailure(eng.Time.RunTime, Object.Name, "click", e.Message));
+                    eng.Log.Error($"{Object.Name}: button operation failed: {e.Message}");
+                }
             }
         }
     }

@@ -75,8 +75,9 @@ public static class MathX
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
     {
         float angle = Angle(from, to);
-        if (angle == 0f) return to;
-        return SlerpUnclamped(from, to, MathF.Min(1f, maxDegrees / angle));
+        // A step that covers the rest lands exactly on the target.
+        if (angle == 0f || angle <= maxDegrees) return to;
+        return SlerpUnclamped(from, to, maxDegrees / angle);
     }
 
     public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, Clamp01(t));

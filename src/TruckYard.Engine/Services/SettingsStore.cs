@@ -8,6 +8,8 @@ public sealed class SettingsStore
 {
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
+    /// False once the file could neither be set aside nor written: the run goes on in memory, the file is left as it was.
+    private bool _writable = true;
     private readonly Action<LogLevel, string> _log;
 
     public SettingsStore(string? folder, Action<LogLevel, string>? log = null)
@@ -37,7 +39,8 @@ public sealed class SettingsStore
         if (_path == null || !File.Exists(_path)) return;
         string text;
         try { text = File.ReadAllText(_path); }
-        catch (IOException e) { SetAside($"could not be read ({e.Message})"); return; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        { SetAside($"could not be read ({e.Message})"); return; }
 
         var problems = new List<string>();
         try
@@ -57,15 +60,36 @@ public sealed class SettingsStore
     private void SetAside(string why)
     {
         var bad = $"{_path}.bad-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
-        try { File.Move(_path!, bad); } catch (IOException) { }
+        try { File.Move(_path!, bad); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _writable = false;
+            _log(LogLevel.Error, $"settings file {_path} is bad ({why}) and could not be set aside ({e.Message}); " +
+                $"it is left untouched and progress of this run is not saved");
+            return;
+        }
         _log(LogLevel.Warning, $"settings file {_path} set aside as {bad}: {why}; kept {_values.Count} readable keys");
         Save();
     }
 
     private void Save()
     {
-        if (_path == null) return;
+        if (_path == null || !_writable) return;
         var tmp = _path + ".tmp";
+        try
+        {
+            Write(tmp);
+            File.Move(tmp, _path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _writable = false;
+            _log(LogLevel.Error, $"settings file {_path} could not be written ({e.Message}); progress of this run is not saved");
+        }
+    }
+
+    private void Write(string tmp)
+    {
         using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             using var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true });
@@ -75,6 +99,5 @@ public sealed class SettingsStore
             w.Flush();
             fs.Flush(true);
         }
-        File.Move(tmp, _path, overwrite: true);
     }
 }

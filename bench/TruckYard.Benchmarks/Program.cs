@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(TruckYard.Benchmarks.EngineFrameBenchmark).Assembly).Run(args);

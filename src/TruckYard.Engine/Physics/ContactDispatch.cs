@@ -1,0 +1,91 @@
+using System.Numerics;
+
+namespace TruckYard.Engine;
+
+/// Hands the events of a step to the behaviours of both sides: on the collider's object and on its
+/// body's object when that is another one.
+internal static class ContactDispatch
+{
+    private static readonly List<ContactEvent<Collider>> Batch3D = new();
+    private static readonly List<ContactEvent<Collider2D>> Batch2D = new();
+
+    private static readonly Action<Behaviour, Contact>[] Collision3D =
+    {
+        static (b, c) => b.OnCollisionEnter(c), static (b, c) => b.OnCollisionStay(c), static (b, c) => b.OnCollisionExit(c),
+    };
+    private static readonly Action<Behaviour, Collider>[] Trigger3D =
+    {
+        static (b, c) => b.OnTriggerEnter(c), static (b, c) => b.OnTriggerStay(c), static (b, c) => b.OnTriggerExit(c),
+    };
+    private static readonly Action<Behaviour, Contact2D>[] Collision2D =
+    {
+        static (b, c) => b.OnCollisionEnter2D(c), static (b, c) => b.OnCollisionStay2D(c), static (b, c) => b.OnCollisionExit2D(c),
+    };
+    private static readonly Action<Behaviour, Collider2D>[] Trigger2D =
+    {
+        static (b, c) => b.OnTriggerEnter2D(c), static (b, c) => b.OnTriggerStay2D(c), static (b, c) => b.OnTriggerExit2D(c),
+    };
+
+    public static void Dispatch3D(ContactTracker<Collider> tracker)
+    {
+        if (tracker.Events.Count == 0) return;
+        Batch3D.Clear();
+        Batch3D.AddRange(tracker.Events);
+        tracker.Events.Clear();
+        foreach (var e in Batch3D)
+        {
+            Side3D(e, e.A, e.B, -e.Normal);
+            Side3D(e, e.B, e.A, e.Normal);
+        }
+        Batch3D.Clear();
+    }
+
+    private static void Side3D(in ContactEvent<Collider> e, Collider me, Collider other, Vector3 normal)
+    {
+        var hook = ContactReceivers.For(e.Phase, e.Trigger, false);
+        var body = me.Owner?.Object;
+        if (!ContactReceivers.AnyListens(me.Object, body, hook)) return;
+        string name = "On" + hook;
+        if (e.Trigger) { ContactReceivers.Deliver(me.Object, body, hook, name, other, Trigger3D[(int)e.Phase]); return; }
+        var contact = new Contact
+        {
+            Other = other.Object, OtherCollider = other, ThisCollider = me, Point = e.Point, Normal = normal,
+            RelativeVelocity = Velocity(other.Owner) - Velocity(me.Owner),
+        };
+        ContactReceivers.Deliver(me.Object, body, hook, name, contact, Collision3D[(int)e.Phase]);
+    }
+
+    private static Vector3 Velocity(RigidBody? rb) => rb != null && rb.IsAlive ? rb.Velocity : Vector3.Zero;
+
+    public static void Dispatch2D(ContactTracker<Collider2D> tracker)
+    {
+        if (tracker.Events.Count == 0) return;
+        Batch2D.Clear();
+        Batch2D.AddRange(tracker.Events);
+        tracker.Events.Clear();
+        foreach (var e in Batch2D)
+        {
+            Side2D(e, e.A, e.B, -e.Normal);
+            Side2D(e, e.B, e.A, e.Normal);
+        }
+        Batch2D.Clear();
+    }
+
+    private static void Side2D(in ContactEvent<Collider2D> e, Collider2D me, Collider2D other, Vector3 normal)
+    {
+        var hook = ContactReceivers.For(e.Phase, e.Trigger, true);
+        var body = me.Owner?.Object;
+        if (!ContactReceivers.AnyListens(me.Object, body, hook)) return;
+        string name = "On" + hook;
+        if (e.Trigger) { ContactReceivers.Deliver(me.Object, body, hook, name, other, Trigger2D[(int)e.Phase]); return; }
+        var contact = new Contact2D
+        {
+            Other = other.Object, OtherCollider = other, ThisCollider = me,
+            Point = new Vector2(e.Point.X, e.Point.Y), Normal = new Vector2(normal.X, normal.Y),
+            RelativeVelocity = Velocity(other.Owner) - Velocity(me.Owner),
+        };
+        ContactReceivers.Deliver(me.Object, body, hook, name, contact, Collision2D[(int)e.Phase]);
+    }
+
+    private static Vector2 Velocity(RigidBody2D? rb) => rb != null && rb.IsAlive ? rb.Velocity : Vector2.Zero;
+}

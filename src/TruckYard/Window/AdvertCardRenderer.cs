@@ -1,0 +1,111 @@
+using System.Numerics;
+using Raylib_cs;
+using TruckYard.Engine;
+
+namespace TruckYard.Window;
+
+/// The interstitial advert: a full-window card over the dimmed, paused scene, advertising another
+/// mini-game by its title with a drawn picture, and a close button that stays grey until it may be used.
+internal sealed class AdvertCardRenderer
+{
+    private readonly FlatPainter _p;
+    private readonly TextPainter _text;
+
+    public AdvertCardRenderer(FlatPainter painter, TextPainter text)
+    {
+        _p = painter;
+        _text = text;
+    }
+
+    public void Draw(Adverts adverts, Vector2 screen, float scale)
+    {
+        if (adverts.Showing == null) return;
+        Raylib.DrawRectangle(0, 0, (int)MathF.Ceiling(screen.X), (int)MathF.Ceiling(screen.Y), new Color(10, 12, 24, 170));
+
+        var min = new Vector2(screen.X * 0.03f, screen.Y * 0.02f);
+        var max = new Vector2(screen.X * 0.97f, screen.Y * 0.98f);
+        float radius = 28f * scale;
+        _p.RoundedRectShadow(min, max, radius, new Vector2(0, 6f * scale), 18f * scale, 0.4f);
+        _p.RoundedRect(min, max, radius, RlConvert.ToColor(Palette.Cream));
+
+        var accent = Palette.Bright[Pick(adverts.ShowingTitle, Palette.Bright.Count)];
+        float w = max.X - min.X, h = max.Y - min.Y;
+        var sky = new Vector2(min.X + 24f * scale, min.Y + h * 0.2f);
+        var skyEnd = new Vector2(max.X - 24f * scale, min.Y + h * 0.66f);
+        _p.RoundedRect(sky, skyEnd, 22f * scale, RlConvert.ToColor(Palette.SkyBlue));
+        Picture(sky, skyEnd, scale, accent);
+
+        _p.RoundedRect(new Vector2(min.X + 22f * scale, min.Y + 22f * scale), new Vector2(min.X + 86f * scale, min.Y + 56f * scale),
+            8f * scale, RlConvert.ToColor(Palette.BusYellow));
+        _text.Draw("AD", new RectF(min.X + 22f * scale, min.Y + 22f * scale, 64f * scale, 34f * scale), 24f * scale, TextAlign.Centre,
+            RlConvert.ToColor(Palette.Ink));
+        _text.Draw(adverts.ShowingTitle, new RectF(min.X + 20f * scale, min.Y + h * 0.09f, w - 40f * scale, h * 0.1f), 64f * scale,
+            TextAlign.Centre, RlConvert.ToColor(Palette.Ink));
+        _text.Draw("A TruckYard mini-game", new RectF(min.X, min.Y + h * 0.69f, w, h * 0.06f), 32f * scale, TextAlign.Centre,
+            RlConvert.ToColor(Palette.Asphalt));
+
+        var playMin = new Vector2(min.X + w * 0.22f, min.Y + h * 0.79f);
+        var playMax = new Vector2(max.X - w * 0.22f, min.Y + h * 0.9f);
+        _p.RoundedRectShadow(playMin, playMax, 24f * scale, new Vector2(0, 4f * scale), 10f * scale, 0.3f);
+        _p.RoundedRect(playMin, playMax, 24f * scale, RlConvert.ToColor(Palette.LeafGreen));
+        _text.Draw("Play now", new RectF(playMin.X, playMin.Y, playMax.X - playMin.X, playMax.Y - playMin.Y), 44f * scale,
+            TextAlign.Centre, RlConvert.ToColor(Colour.White));
+
+        CloseButton(adverts.CanClose, screen, scale);
+    }
+
+    private void CloseButton(bool canClose, Vector2 screen, float scale)
+    {
+        var (fx, fy, fw, fh) = Adverts.CloseButtonRect;
+        var centre = new Vector2((fx + fw * 0.5f) * screen.X, (fy + fh * 0.5f) * screen.Y);
+        float r = MathF.Min(fw * screen.X, fh * screen.Y) * 0.42f;
+        var back = canClose ? RlConvert.ToColor(Palette.Ink) : new Color(196, 198, 206, 255);
+        var cross = canClose ? Color.White : new Color(236, 237, 241, 255);
+        if (canClose) _p.Shadow(CirclePoints(centre, r), default, new Vector2(0, 3f * scale), 8f * scale, 0.35f);
+        _p.Circle(centre, r, back);
+        float d = r * 0.42f;
+        _p.Line(centre - new Vector2(d, d), centre + new Vector2(d, d), r * 0.22f, cross);
+        _p.Line(centre + new Vector2(-d, d), centre + new Vector2(d, -d), r * 0.22f, cross);
+    }
+
+    private ReadOnlySpan<Vector2> CirclePoints(Vector2 centre, float r)
+    {
+        var pts = _p.Scratch(1, FlatPainter.EllipseCount(r));
+        int n = FlatPainter.Ellipse(centre, new Vector2(r), pts);
+        return pts[..n];
+    }
+
+    /// A chunky truck on a road under a sun.
+    private void Picture(Vector2 min, Vector2 max, float scale, Colour body)
+    {
+        float w = max.X - min.X, h = max.Y - min.Y;
+        Vector2 At(float x, float y) => min + new Vector2(w * x, h * y);
+        _p.Circle(At(0.8f, 0.22f), h * 0.1f, RlConvert.ToColor(Palette.BusYellow));
+        _p.Circle(At(0.22f, 0.2f), h * 0.06f, Color.White);
+        _p.Circle(At(0.3f, 0.17f), h * 0.08f, Color.White);
+        _p.Circle(At(0.38f, 0.21f), h * 0.055f, Color.White);
+        _p.RoundedRect(At(0.04f, 0.78f), At(0.96f, 0.94f), 10f * scale, RlConvert.ToColor(Palette.Asphalt));
+        for (int i = 0; i < 4; i++)
+            _p.RoundedRect(At(0.1f + 0.23f * i, 0.855f), At(0.22f + 0.23f * i, 0.875f), 2f * scale, Color.White);
+
+        var bodyColour = RlConvert.ToColor(body);
+        _p.RoundedRectShadow(At(0.14f, 0.36f), At(0.9f, 0.76f), 14f * scale, new Vector2(0, 5f * scale), 12f * scale, 0.3f);
+        _p.RoundedRect(At(0.38f, 0.36f), At(0.9f, 0.72f), 14f * scale, RlConvert.ToColor(body.Scaled(0.85f)));
+        _p.RoundedRect(At(0.14f, 0.46f), At(0.4f, 0.72f), 16f * scale, bodyColour);
+        _p.RoundedRect(At(0.18f, 0.5f), At(0.33f, 0.6f), 6f * scale, RlConvert.ToColor(Palette.Window));
+        foreach (float x in Wheels)
+        {
+            _p.Circle(At(x, 0.74f), h * 0.1f, RlConvert.ToColor(Palette.Tyre));
+            _p.Circle(At(x, 0.74f), h * 0.04f, RlConvert.ToColor(Palette.Hub));
+        }
+    }
+
+    private static readonly float[] Wheels = { 0.26f, 0.6f, 0.78f };
+
+    private static int Pick(string s, int count)
+    {
+        int h = 0;
+        foreach (char c in s) h = h * 31 + c;
+        return (int)((uint)h % (uint)count);
+    }
+}

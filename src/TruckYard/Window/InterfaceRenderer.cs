@@ -1,0 +1,143 @@
+using System.Numerics;
+using Raylib_cs;
+using TruckYard.Engine;
+
+namespace TruckYard.Window;
+
+/// Draws the interface in its draw order: images (rounded shapes with drop shadows, fills, icons) and
+/// texts. A pressed button darkens, and a clicked one pops, with everything inside it.
+internal sealed class InterfaceRenderer
+{
+    private const float PressedDarken = 0.8f;
+    private const float PopGrowth = 0.12f;
+    /// Length of a button's pop after a click (it counts its PopTime down from this).
+    private const float PopLength = 0.15f;
+    private const float RingThickness = 0.28f;
+    private const float IconShare = 0.62f;
+
+    private readonly FlatPainter _painter;
+    private readonly TextPainter _text;
+    private readonly IconPainter _icons;
+
+    public InterfaceRenderer(FlatPainter painter, TextPainter text, IconPainter icons)
+    {
+        _painter = painter;
+        _text = text;
+        _icons = icons;
+    }
+
+    public void Draw(Interface ui, Vector2 screen)
+    {
+        float scale = ui.Scale;
+        var order = ui.DrawOrder;
+        for (int i = 0; i < order.Count; i++)
+        {
+            var r = order[i];
+            if (!r.IsAlive || !r.Object.ActiveInHierarchy) continue;
+            var (pop, centre, darken) = ButtonEffect(r);
+            var rect = Scale(r.ScreenRect, centre, pop);
+            if (rect.X > screen.X + 40 || rect.Y > screen.Y + 40 || rect.X + rect.W < -40 || rect.Y + rect.H < -40) continue;
+            if (r.Object.GetComponent<UiImage>() is { Enabled: true } image) DrawImage(image, rect, scale * pop, darken);
+            if (r.Object.GetComponent<UiText>() is { Enabled: true } text)
+                _text.Draw(text.Text, rect, text.FontSize * scale * pop, text.Align, RlConvert.ToColor(text.Colour, darken, 1f),
+                    text.Outline ? RlConvert.ToColor(Palette.Ink, 1f, 0.85f * text.Colour.A) : null);
+        }
+    }
+
+    /// The nearest button at or above an element: its pop (scale and centre) and whether it is held down.
+    private static (float Pop, Vector2 Centre, float Darken) ButtonEffect(UiRect r)
+    {
+        for (var t = r.Transform; t != null; t = t.Parent)
+        {
+            if (t.Object.GetComponent<UiButton>() is not { Enabled: true } b) continue;
+            float pop = b.PopTime > 0 ? 1f + PopGrowth * MathF.Sin(MathF.PI * (1f - b.PopTime / PopLength)) : 1f;
+            var rect = t.Object.GetComponent<UiRect>()?.ScreenRect ?? r.ScreenRect;
+            return (pop, rect.Centre, b.IsPressed ? PressedDarken : 1f);
+        }
+        return (1f, default, 1f);
+    }
+
+    private static RectF Scale(RectF r, Vector2 centre, float k) =>
+        k == 1f ? r : new RectF(centre.X + (r.X - centre.X) * k, centre.Y + (r.Y - centre.Y) * k, r.W * k, r.H * k);
+
+    private void DrawImage(UiImage image, RectF rect, float scale, float darken)
+    {
+        var colour = RlConvert.ToColor(image.Colour, darken, 1f);
+        var min = new Vector2(rect.X, rect.Y);
+        var max = min + new Vector2(rect.W, rect.H);
+        var (fillMin, fillMax) = FillBox(image, min, max);
+        bool radial = image.FillMethod == FillMethod.Radial;
+        if (image.Shadow && image.FillAmount > 0)
+            Shape(image, fillMin, fillMax, scale, default, shadowAlpha: 0.3f * image.Colour.A, radial);
+        if (image.FillAmount > 0 && colour.A > 0)
+            Shape(image, fillMin, fillMax, scale, colour, 0f, radial);
+        if (image.Icon.Length > 0) DrawIcon(image, min, max, colour);
+    }
+
+    /// The part of the rectangle a horizontal (from the left) or vertical (from the bottom) fill covers.
+    private static (Vector2 Min, Vector2 Max) FillBox(UiImage image, Vector2 min, Vector2 max) => image.FillMethod switch
+    {
+        FillMethod.Horizontal => (min, new Vector2(min.X + (max.X - min.X) * image.FillAmount, max.Y)),
+        FillMethod.Vertical => (new Vector2(min.X, max.Y - (max.Y - min.Y) * image.FillAmount), max),
+        _ => (min, max),
+    };
+
+    /// One shape of an image, or its soft shadow when `shadowAlpha` is above zero.
+    private void Shape(UiImage image, Vector2 min, Vector2 max, float scale, Color colour, float shadowAlpha, bool radial)
+    {
+        var centre = (min + max) * 0.5f;
+        var half = (max - min) * 0.5f;
+        float round = MathF.Min(half.X, half.Y);
+        var pts = _painter.Scratch(0, Math.Max(FlatPainter.RoundedRectCount(image.CornerRadius * scale), FlatPainter.EllipseCount(MathF.Max(half.X, half.Y)) + 1));
+        int n;
+        if (radial)
+        {
+            // A pie from twelve o'clock, clockwise; a ring's fill is an arc.
+            float sweep = 360f * image.FillAmount;
+            if (image.Shape == UiShape.Ring && shadowAlpha <= 0)
+            {
+                _painter.Arc(centre, round * (1f - RingThickness * 0.5f), round * RingThickness, -90f, sweep, colour);
+                return;
+            }
+            n = Pie(centre, round, sweep, pts);
+        }
+        else if (image.Shape == UiShape.Ring && shadowAlpha <= 0)
+        {
+            _painter.Ring(centre, round * (1f - RingThickness), round, colour);
+            return;
+        }
+        else if (image.Shape is UiShape.Circle or UiShape.Ring) n = FlatPainter.Ellipse(centre, half, pts);
+        else n = FlatPainter.RoundedRect(min, max, image.Shape == UiShape.Rect ? 0f : image.CornerRadius * scale, pts);
+
+        if (shadowAlpha > 0) _painter.Shadow(pts[..n], default, new Vector2(0, 4f * scale), 10f * scale, shadowAlpha);
+        else _painter.Fill(pts[..n], default, colour);
+    }
+
+    private static int Pie(Vector2 centre, float r, float sweep, Span<Vector2> dst)
+    {
+        int k = Math.Clamp((int)(sweep / 6f), 2, dst.Length - 2);
+        dst[0] = centre;
+        for (int i = 0; i <= k; i++)
+        {
+            float a = (-90f + sweep * i / k) * MathF.PI / 180f;
+            dst[i + 1] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+        }
+        return k + 2;
+    }
+
+    /// Icons stand out from their image's shape: white on a dark shape, ink on a pale one, the image's
+    /// own colour when it has no visible shape.
+    private void DrawIcon(UiImage image, Vector2 min, Vector2 max, Color shape)
+    {
+        var c = image.Colour;
+        Color fg;
+        if (c.A >= 0.05f)
+        {
+            float luminance = 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
+            fg = RlConvert.ToColor(luminance > 0.78f ? Palette.Ink : Colour.White);
+        }
+        else fg = c.R + c.G + c.B > 0 ? RlConvert.ToColor(c.WithAlpha(1f)) : RlConvert.ToColor(Palette.Ink);
+        var size = max - min;
+        _icons.Draw(image.Icon, (min + max) * 0.5f, MathF.Min(size.X, size.Y) * IconShare, fg, shape.A > 0 ? shape : RlConvert.ToColor(Palette.Cream));
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Raylib_cs;
+using TruckYard.Engine;
+
+namespace TruckYard.Window;
+
+/// The main camera's view for one frame: world points to window pixels (the same mapping as
+/// Camera.WorldToScreenPoint), and the library camera that draws the 3D world to match.
+internal readonly struct ScreenProjector
+{
+    public readonly Vector3 Position, Right, Up, Forward;
+    public readonly bool Orthographic;
+    public readonly float OrthoSize, FovDegrees, TanHalfFov, Aspect, Near, Far;
+    public readonly Vector2 Screen;
+
+    public ScreenProjector(Camera camera, Vector2 screen)
+    {
+        var t = camera.Transform;
+        Position = t.Position;
+        var rotation = t.Rotation;
+        Right = Vector3.Transform(Vector3.UnitX, rotation);
+        Up = Vector3.Transform(Vector3.UnitY, rotation);
+        Forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        Orthographic = camera.Orthographic;
+        OrthoSize = camera.OrthoSize;
+        FovDegrees = camera.FieldOfView;
+        TanHalfFov = MathF.Tan(FovDegrees * 0.5f * MathX.Deg2Rad);
+        Screen = screen;
+        Aspect = screen.Y <= 0 ? 1 : screen.X / screen.Y;
+        Near = camera.Near;
+        Far = camera.Far;
+    }
+
+    /// Depth of a world point along the view direction.
+    public float Depth(Vector3 world) => Vector3.Dot(world - Position, Forward);
+
+    /// Window pixel of a world point (origin top left).
+    public Vector2 Project(Vector3 world)
+    {
+        var rel = world - Position;
+        float x = Vector3.Dot(rel, Right), y = Vector3.Dot(rel, Up);
+        float nx, ny;
+        if (Orthographic) { nx = x / (OrthoSize * Aspect); ny = y / OrthoSize; }
+        else
+        {
+            float z = Vector3.Dot(rel, Forward);
+            if (MathF.Abs(z) < 1e-6f) z = 1e-6f;
+            nx = x / (z * TanHalfFov * Aspect); ny = y / (z * TanHalfFov);
+        }
+        return new Vector2((nx + 1f) * 0.5f * Screen.X, (1f - ny) * 0.5f * Screen.Y);
+    }
+
+    /// Window pixels per world unit at a given depth.
+    public float PixelsPerUnit(float depth) =>
+        Orthographic ? Screen.Y / (2f * OrthoSize) : Screen.Y / (2f * MathF.Max(depth, 1e-4f) * TanHalfFov);
+
+    /// The library's camera for the same view, in its mirrored (right-handed) space.
+    public Camera3D ToCamera3D()
+    {
+        var pos = RlConvert.Mirror(Position);
+        return new Camera3D
+        {
+            Position = pos,
+            Target = pos + RlConvert.Mirror(Forward),
+            Up = RlConvert.Mirror(Up),
+            FovY = Orthographic ? 2f * OrthoSize : FovDegrees,
+            Projection = Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+        };
+    }
+}

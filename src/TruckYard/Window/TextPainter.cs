@@ -1,0 +1,137 @@
+using System.Numerics;
+using Raylib_cs;
+using TruckYard.Engine;
+
+namespace TruckYard.Window;
+
+/// Text in the shipped font, loaded once at a large size with smooth filtering and drawn scaled.
+/// Lines split at '\n'; a block that would overflow its rectangle is drawn smaller to fit.
+internal sealed unsafe class TextPainter : IDisposable
+{
+    public const int AtlasSize = 64;
+    private const float LineHeight = 1.16f;
+
+    private Font _font;
+    private readonly bool _ownFont;
+    private readonly Dictionary<int, int> _glyphs = new();
+    private int _fallbackGlyph;
+
+    public TextPainter(string fontPath, Action<string>? log)
+    {
+        if (File.Exists(fontPath))
+        {
+            var codepoints = Codepoints();
+            _font = Raylib.LoadFontEx(fontPath, AtlasSize, codepoints, codepoints.Length);
+            _ownFont = _font.GlyphCount > 0;
+        }
+        if (!_ownFont)
+        {
+            log?.Invoke($"window: font '{fontPath}' could not be loaded; using the built-in font");
+            _font = Raylib.GetFontDefault();
+        }
+        else
+        {
+            Raylib.GenTextureMipmaps(ref _font.Texture);
+            Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+        }
+        for (int i = 0; i < _font.GlyphCount; i++) _glyphs[_font.Glyphs[i].Value] = i;
+        _fallbackGlyph = _glyphs.GetValueOrDefault('?');
+    }
+
+    /// Printable ASCII and Latin-1, Cyrillic, and the dashes, quotes, arrows and marks a game shows.
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        for (int c = 0x400; c < 0x460; c++) list.Add(c);
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715 });
+        return list.ToArray();
+    }
+
+    public float LineStep(float size) => size * LineHeight;
+
+    /// Width in pixels of one line at a size.
+    public float LineWidth(ReadOnlySpan<char> line, float size)
+    {
+        float w = 0, scale = size / _font.BaseSize;
+        foreach (char ch in line) w += Advance(Glyph(ch)) * scale;
+        return w;
+    }
+
+    /// Draws text in a rectangle: aligned horizontally, centred vertically.
+    public void Draw(string text, RectF rect, float size, TextAlign align, Color colour, Color? outline = null)
+    {
+        if (text.Length == 0 || size <= 0.5f || colour.A == 0) return;
+        var (lines, widest) = Block(text, size);
+        float height = lines * LineStep(size);
+        float fit = 1f;
+        if (rect.W > 0 && widest > rect.W) fit = rect.W / widest;
+        if (rect.H > 0 && lines > 1 && height > rect.H) fit = MathF.Min(fit, rect.H / height);
+        size *= fit;
+        height *= fit;
+
+        float y = rect.Y + (rect.H - height) * 0.5f;
+        var remaining = text.AsSpan();
+        while (true)
+        {
+            int nl = remaining.IndexOf('\n');
+            var line = nl < 0 ? remaining : remaining[..nl];
+            float w = LineWidth(line, size);
+            float x = align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.X + rect.W - w,
+                _ => rect.X + (rect.W - w) * 0.5f,
+            };
+            if (outline is { } o)
+            {
+                float d = MathF.Max(1f, size * 0.06f);
+                for (int k = 0; k < 8; k++)
+                {
+                    float a = k * MathF.PI / 4f;
+                    DrawLine(line, new Vector2(x + MathF.Cos(a) * d, y + MathF.Sin(a) * d), size, o);
+                }
+            }
+            DrawLine(line, new Vector2(x, y), size, colour);
+            y += LineStep(size);
+            if (nl < 0) break;
+            remaining = remaining[(nl + 1)..];
+        }
+    }
+
+    private (int Lines, float Widest) Block(string text, float size)
+    {
+        int lines = 0;
+        float widest = 0;
+        var remaining = text.AsSpan();
+        while (true)
+        {
+            int nl = remaining.IndexOf('\n');
+            lines++;
+            widest = MathF.Max(widest, LineWidth(nl < 0 ? remaining : remaining[..nl], size));
+            if (nl < 0) return (lines, widest);
+            remaining = remaining[(nl + 1)..];
+        }
+    }
+
+    private void DrawLine(ReadOnlySpan<char> line, Vector2 at, float size, Color colour)
+    {
+        float scale = size / _font.BaseSize;
+        foreach (char ch in line)
+        {
+            int g = Glyph(ch);
+            if (ch != ' ') Raylib.DrawTextCodepoint(_font, _font.Glyphs[g].Value, at, size, colour);
+            at.X += Advance(g) * scale;
+        }
+    }
+
+    private int Glyph(char ch) => _glyphs.TryGetValue(ch, out int g) ? g : _fallbackGlyph;
+
+    private float Advance(int g) => _font.Glyphs[g].AdvanceX != 0 ? _font.Glyphs[g].AdvanceX : _font.Recs[g].Width;
+
+    public void Dispose()
+    {
+        if (_ownFont) Raylib.UnloadFont(_font);
+    }
+}

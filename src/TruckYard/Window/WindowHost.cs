@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using TruckYard.Engine;
+using GameEngine = TruckYard.Engine.Engine;
+
+namespace TruckYard.Window;
+
+/// The desktop window: reads input, draws a frame of the engine (3D world lit, then the 2D world,
+/// then the interface, then any advert card), plays its sounds and saves screenshots.
+/// Frames are paced at 60 per second; the window is resizable and its size is the engine's screen.
+public sealed class WindowHost : IDisposable
+{
+    public const int FramesPerSecond = 60;
+    private const string FontFile = "DejaVuSans-Bold.ttf";
+
+    private readonly InputReader _input = new();
+    private readonly VisibleSet _visible = new();
+    private readonly FlatPainter _painter = new();
+    private readonly TextPainter _text;
+    private readonly LambertShader _shader;
+    private readonly MeshCache _meshes;
+    private readonly WorldRenderer3D _world3D;
+    private readonly WorldRenderer2D _world2D;
+    private readonly InterfaceRenderer _interface;
+    private readonly AdvertCardRenderer _advert;
+    private readonly AudioOut _audio;
+    private readonly long _framePeriod = Stopwatch.Frequency / FramesPerSecond;
+    private long _frameStart;
+    private Scene? _laidOut;
+    private bool _lastBlank;
+
+    /// Opens the window. `log` hears, once each, what could not be had (no audio device, no font).
+    public WindowHost(int width = 540, int height = 960, string title = "TruckYard", Action<string>? log = null)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        Raylib.SetWindowMinSize(180, 320);
+
+        _text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "assets", FontFile), log);
+        _shader = new LambertShader();
+        if (!_shader.IsValid) log?.Invoke("window: the lighting shader did not compile; the 3D world is drawn with the default shader");
+        _meshes = new MeshCache();
+        _world3D = new WorldRenderer3D(_shader, _meshes);
+        _world2D = new WorldRenderer2D(_painter);
+        _interface = new InterfaceRenderer(_painter, _text, new IconPainter(_painter));
+        _advert = new AdvertCardRenderer(_painter, _text);
+        _audio = new AudioOut(log);
+        _frameStart = Stopwatch.GetTimestamp();
+    }
+
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    /// The drawable size of the window in pixels.
+    public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// Seconds between the last two frames.
+    public float FrameTime { get; private set; } = 1f / FramesPerSecond;
+
+    /// Milliseconds the last Render took, from the first draw call to the finished frame on screen.
+    public double LastRenderMs { get; private set; }
+
+    public bool AudioAvailable => _audio.Available;
+
+    /// Waits for the next frame's turn, gathering input meanwhile, and returns this frame's input.
+    public InputFrame ReadInput()
+    {
+        var frame = _input.Read(_frameStart + _framePeriod);
+        long now = Stopwatch.GetTimestamp();
+        FrameTime = (float)((now - _frameStart) / (double)Stopwatch.Frequency);
+        _frameStart = now;
+        return frame;
+    }
+
+    public void Render(GameEngine engine)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        var screen = ScreenSize;
+        var scene = engine.ActiveScene;
+        if (scene != _laidOut)
+        {
+            // A scene loaded at the end of the last step has not been laid out yet.
+            engine.Interface.Layout();
+            _laidOut = scene;
+        }
+        _visible.Gather(scene);
+        var camera = _visible.Camera;
+
+        PROF.Mark(0);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RlConvert.ToColor(camera?.ClearColour ?? Palette.Cream));
+        if (camera != null)
+        {
+            var view = new ScreenProjector(camera, screen);
+            _world3D.Draw(_visible, view, engine.Effects);
+            Rlgl.DrawRenderBatchActive(); PROF.Mark(1);
+            Rlgl.DisableBackfaceCulling();
+            _world2D.Draw(_visible, view, engine.Effects, engine.Interface.Scale);
+            Rlgl.DrawRenderBatchActive(); PROF.Mark(2);
+        }
+        Rlgl.DisableBackfaceCulling();
+        _interface.Draw(engine.Interface, screen);
+        _advert.Draw(engine.Adverts, screen, engine.Interface.Scale);
+        Rlgl.DrawRenderBatchActive(); PROF.Mark(3);
+        Raylib.EndDrawing(); PROF.Mark(4);
+        _meshes.EndFrame();
+        LastRenderMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
+
+    /// Plays this frame's one-shots and keeps the playing sources sounding; the listener is the main camera.
+    public void PlaySounds(GameEngine engine)
+    {
+        var camera = _visible.Camera;
+        _audio.Sync(engine.Sounds, camera is { IsAlive: true } ? camera.Transform.Position : null);
+    }
+
+    /// Saves the last rendered frame as a PNG; false when the file could not be written.
+    public bool SaveScreenshot(string path)
+    {
+        var (saved, blank) = Screenshot.Save(path);
+        _lastBlank = blank;
+        return saved;
+    }
+
+    /// Whether the last saved screenshot was a single colour (nothing drawn).
+    public bool LastFrameBlank() => _lastBlank;
+
+    public void Dispose()
+    {
+        _audio.Dispose();
+        _meshes.Dispose();
+        _shader.Dispose();
+        _text.Dispose();
+        Raylib.CloseWindow();
+    }
+}
+
+public static class PROF {
+  public static double[] T = new double[8]; static long last; public static int N;
+  public static void Mark(int i) { long now = Stopwatch.GetTimestamp(); if (i > 0) T[i] += (now - last) * 1000.0 / Stopwatch.Frequency; if (i==4) N++; last = now; }
+  public static string Report() => string.Join(" ", Enumerable.Range(1,4).Select(i => $"{i}:{T[i]/Math.Max(N,1):F2}"));
+}

@@ -1,0 +1,95 @@
+using System.Text.RegularExpressions;
+using Xunit;
+
+namespace TruckYard.Engine.Tests;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly List<string> _log = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private SettingsStore Open() => new(_folder.Path, (level, text) => _log.Add($"{level}: {text}"));
+
+    private string[] SetAside() => Directory.GetFiles(_folder.Path, "settings.json.bad-*");
+
+    [Fact]
+    public void Values_survive_a_new_store_on_the_same_folder()
+    {
+        var first = Open();
+        first.SetInt("Level", 7);
+        first.SetInt("Coins", -3);
+        first.SetInt("Big", int.MaxValue);
+        first.SetInt("Small", int.MinValue);
+        first.SetInt("Level", 8);
+
+        var second = Open();
+        Assert.Equal(new Dictionary<string, int> { ["Big"] = int.MaxValue, ["Coins"] = -3, ["Level"] = 8, ["Small"] = int.MinValue },
+            second.All.ToDictionary(kv => kv.Key, kv => kv.Value));
+        Assert.Equal(0, second.GetInt("NeverWritten"));
+        Assert.False(second.HasKey("NeverWritten"));
+        Assert.Empty(_log);
+        Assert.Empty(SetAside());
+        Assert.False(File.Exists(_folder.File("settings.json.tmp")));
+    }
+
+    [Theory]
+    [InlineData("this is not json", "")]
+    [InlineData("", "")]
+    [InlineData("{\"Level\": 4, \"Coins\": ", "")]
+    [InlineData("[1, 2]", "")]
+    [InlineData("{\"Level\": 4, \"Coins\": 1.5}", "Level=4")]
+    [InlineData("{\"Level\": 4, \"Coins\": \"ten\"}", "Level=4")]
+    [InlineData("{\"Level\": 4, \"Coins\": 3000000000, \"Sound\": 1}", "Level=4,Sound=1")]
+    [InlineData("{\"Level\": 4, \"Coins\": null, \"Sound\": true}", "Level=4")]
+    public void A_corrupt_file_is_set_aside_and_the_readable_keys_are_kept(string content, string kept)
+    {
+        File.WriteAllText(_folder.File("settings.json"), content);
+
+        var store = Open();
+
+        Assert.Equal(kept, string.Join(",", store.All.Select(kv => $"{kv.Key}={kv.Value}")));
+        var bad = Assert.Single(SetAside());
+        Assert.Matches(new Regex(@"settings\.json\.bad-\d{17}$"), bad);
+        Assert.Equal(content, File.ReadAllText(bad));
+        var message = Assert.Single(_log);
+        Assert.StartsWith("Warning:", message);
+        Assert.Contains(Path.GetFileName(bad), message);
+
+        // The kept keys are now a clean file: the next start reads them and sets nothing aside.
+        _log.Clear();
+        Assert.Equal(kept, string.Join(",", Open().All.Select(kv => $"{kv.Key}={kv.Value}")));
+        Assert.Empty(_log);
+        Assert.Single(SetAside());
+    }
+
+    [Fact]
+    public void A_write_killed_before_its_rename_never_replaces_good_data()
+    {
+        var store = Open();
+        store.SetInt("Level", 5);
+        store.SetInt("Coins", 120);
+        // A kill part way through the next write leaves only a torn temp file behind.
+        File.WriteAllText(_folder.File("settings.json.tmp"), "{\n  \"Coins\": 12");
+
+        var after = Open();
+        Assert.Equal(5, after.GetInt("Level"));
+        Assert.Equal(120, after.GetInt("Coins"));
+        Assert.Empty(_log);
+
+        after.SetInt("Coins", 121);
+        Assert.Equal(121, Open().GetInt("Coins"));
+        Assert.False(File.Exists(_folder.File("settings.json.tmp")));
+        Assert.Empty(SetAside());
+    }
+
+    [Fact]
+    public void A_store_without_a_folder_keeps_values_in_memory()
+    {
+        var store = new SettingsStore(null);
+        store.SetInt("Level", 2);
+        Assert.Equal(2, store.GetInt("Level"));
+        Assert.Null(store.FilePath);
+    }
+}
