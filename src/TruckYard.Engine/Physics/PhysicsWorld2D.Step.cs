@@ -152,7 +152,8 @@ internal sealed partial class PhysicsWorld2D
                     f.Body.GetTransform(out _qXf);
                     for (_qChild = 0; _qChild < f.Shape.ChildCount; _qChild++)
                     {
-                        f.GetAABB(out var box, _qChild);
+                        // The fixture's cached box lags a body moved by code, so it is computed afresh.
+                        f.Shape.ComputeAABB(out var box, ref _qXf, _qChild);
                         _world.QueryAABB(_kinematicQuery, ref box);
                     }
                 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
 namespace TruckYard.Engine;
@@ -19,7 +21,45 @@ internal sealed partial class PhysicsWorld3D
         Contacts.BeginStep();
         _world.Step(dt, false);
         for (int i = 0; i < _bodies.Count; i++) WriteBack(_bodies[i]);
+        TouchKinematicOverlaps();
         Contacts.EndStep();
+    }
+
+    private readonly List<IDynamicTreeProxy> _overlapScratch = new();
+
+    /// The solver pairs kinematic bodies only with dynamic ones; their overlaps with static and other
+    /// kinematic colliders (trigger volumes, mostly) are found here.
+    private void TouchKinematicOverlaps()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (!rb.IsKinematic || !rb.DetectCollisions) continue;
+            var jb = rb.Body!;
+            foreach (var c in rb.Colliders)
+            {
+                if (!Participates(c)) continue;
+                foreach (var shape in c.Shapes)
+                {
+                    _overlapScratch.Clear();
+                    var box = shape.WorldBoundingBox;
+                    _world.DynamicTree.Query(_overlapScratch, box);
+                    foreach (var proxy in _overlapScratch)
+                    {
+                        if (proxy is not RigidBodyShape other || other.RigidBody == jb || other.RigidBody.MotionType == MotionType.Dynamic) continue;
+                        if (!_owner.TryGetValue(other, out var oc) || !Participates(oc)) continue;
+                        var ob = other.RigidBody;
+                        var posA = jb.Position; var posB = ob.Position;
+                        var oriA = jb.Orientation; var oriB = ob.Orientation;
+                        if (!NarrowPhase.Overlap(shape, other, oriA, oriB, posA, posB)) continue;
+                        var d = posB.V() - posA.V();
+                        var n = d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : Vector3.UnitY;
+                        Contacts.Touch(c, c.Id, oc, oc.Id, c.IsTrigger || oc.IsTrigger, (posA.V() + posB.V()) * 0.5f, n);
+                    }
+                }
+            }
+        }
+        _overlapScratch.Clear();
     }
 
     /// Brings the solver up to date with transforms moved by code (teleports, moved statics, rescaled colliders).

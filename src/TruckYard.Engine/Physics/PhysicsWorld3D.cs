@@ -44,8 +44,9 @@ internal sealed partial class PhysicsWorld3D : INarrowPhaseFilter, IBroadPhaseFi
         _world?.Dispose();
         _world = new World
         {
-            SubstepCount = int.Parse(Environment.GetEnvironmentVariable("TY_SUB") ?? "4"),
-            SolverIterations = (int.Parse(Environment.GetEnvironmentVariable("TY_IT") ?? "6"), int.Parse(Environment.GetEnvironmentVariable("TY_RX") ?? "2")),
+            // Tuned so a column of eight unit boxes stands, sleeps, and drops upright when its base goes.
+            SubstepCount = 2,
+            SolverIterations = (8, 6),
             AllowDeactivation = true,
         };
         _world.NarrowPhaseFilter = this;
