@@ -16,7 +16,7 @@ public static class GameCatalogue
         c.Add(SceneNames.Game2Level, PlaceholderScene.For("Truck Puzzle 2"));
         c.Add(SceneNames.Game3Menu, PlaceholderScene.For("Truck Run"));
         c.Add(SceneNames.Game3Level, PlaceholderScene.For("Truck Run"));
-        c.Add(SceneNames.Game4, PlaceholderScene.For("Road Tiles"));
+        c.Add(SceneNames.Game4, RoadTiles.RoadTilesScene.Build);
         c.Add(SceneNames.Game5, PlaceholderScene.For("Box Drop"));
         c.Add(SceneNames.TrafficRun, PlaceholderScene.For("Traffic Run"));
         c.Add(SceneNames.Game6, PlaceholderScene.For("Dump Truck"));

@@ -1,0 +1,68 @@
+using System.Numerics;
+using TruckYard.Engine;
+using TruckYard.Game.Shell;
+
+namespace TruckYard.Game.RoadTiles;
+
+/// The road-tile puzzle seen from above: a board of road squares to turn until the truck can drive
+/// from its start pad to the finish flag.
+public static class RoadTilesScene
+{
+    public static readonly Colour Sky = Colour.Rgb(170, 214, 140);
+
+    public static void Build(Scene scene)
+    {
+        SceneKit.AddSoundManager(scene);
+        var cam = SceneKit.AddCamera3D(scene, new Vector3(0, 200, -120), Vector3.Zero, Sky, 50f);
+        cam.Near = 2f;
+        cam.Far = 2000f;
+        SceneKit.AddSun(scene, 55f, 25f);
+
+        var canvas = SceneKit.AddCanvas(scene);
+        UiKit.BackToHub(canvas);
+        var levelText = UiKit.LevelText(canvas);
+        var (panel, next, title) = UiKit.CompletePanel<NextLevelGame4>(canvas, c => c.NextLevevel);
+        next.levelCauntText = title;
+
+        var controllerObject = new SceneObject("LevelController");
+        var controller = controllerObject.AddComponent<ControllerGame4>();
+        var buildPoint = scene.Add(new SceneObject("BuildPoint"));
+        scene.Add(controllerObject);
+
+        controller.levelCauntText = levelText;
+        controller._levelComplete = panel;
+        controller._buildPoint = buildPoint.Transform;
+        controller._levelGame = RoadLevelTemplates.All();
+        controller._levelFon = GroundVariants.All();
+        controller._trackModel = Scenery(scene);
+        controller.confettiExplosion = Confetti(scene);
+    }
+
+    /// One inactive scenery variant per kind; the controller switches one on.
+    private static SceneObject[] Scenery(Scene scene)
+    {
+        var kinds = Enum.GetValues<SceneryKind>();
+        var all = new SceneObject[kinds.Length];
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            var o = scene.Add(new SceneObject("Scenery" + kinds[i]));
+            o.AddComponent<SceneryLayout>().Kind = kinds[i];
+            o.SetActive(false);
+            all[i] = o;
+        }
+        return all;
+    }
+
+    private static SceneObject Confetti(Scene scene)
+    {
+        var o = scene.Add(new SceneObject("Confetti"));
+        var burst = o.AddComponent<ParticleBurst>();
+        burst.Count = 90;
+        burst.Speed = 30f;
+        burst.Size = 1.4f;
+        burst.Lifetime = 2.2f;
+        burst.Gravity = 24f;
+        o.SetActive(false);
+        return o;
+    }
+}
