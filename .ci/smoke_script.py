@@ -3,7 +3,10 @@ HUB = ["Game1Menu", "Game2Menu", "Game3Menu", "Game4_petnashki", "Game5_ClearBox
        "Game6_PuzzleTruck", "Game7_BuildingHouse", "Game8_SandBalls", "Game9_ParkingJam", "Game11_DrawDrive",
        "Game12_ColorHole"]
 # Scenes reached from a scene, by pressing a button in it: (button, scene reached).
-INNER = {}
+INNER = {
+    "Game1Menu": [("LevelButton1", "Game1Level")],
+    "Game2Menu": [("LevelButton1", "Game2Level")],
+}
 t = 1.5
 print("# expect Hub")
 for card in HUB:

@@ -10,10 +10,10 @@ public static class GameCatalogue
     {
         var c = new SceneCatalogue();
         c.Add(SceneNames.Hub, HubScene.Build);
-        c.Add(SceneNames.Game1Menu, PlaceholderScene.For("Truck Puzzle"));
-        c.Add(SceneNames.Game1Level, PlaceholderScene.For("Truck Puzzle"));
-        c.Add(SceneNames.Game2Menu, PlaceholderScene.For("Truck Puzzle 2"));
-        c.Add(SceneNames.Game2Level, PlaceholderScene.For("Truck Puzzle 2"));
+        c.Add(SceneNames.Game1Menu, Assembly.Game1MenuScene.Build);
+        c.Add(SceneNames.Game1Level, Assembly.Game1LevelScene.Build);
+        c.Add(SceneNames.Game2Menu, Assembly.Game2MenuScene.Build);
+        c.Add(SceneNames.Game2Level, Assembly.Game2LevelScene.Build);
         c.Add(SceneNames.Game3Menu, PlaceholderScene.For("Truck Run"));
         c.Add(SceneNames.Game3Level, PlaceholderScene.For("Truck Run"));
         c.Add(SceneNames.Game4, RoadTiles.RoadTilesScene.Build);
@@ -24,7 +24,7 @@ public static class GameCatalogue
         c.Add(SceneNames.Game8, PlaceholderScene.For("Sand Balls"));
         c.Add(SceneNames.Game9, PlaceholderScene.For("Parking Jam"));
         c.Add(SceneNames.Game11, PlaceholderScene.For("Draw & Drive"));
-        c.Add(SceneNames.Game12, PlaceholderScene.For("Color Hole"));
+        c.Add(SceneNames.Game12, ColorHole.ColorHoleScene.Build);
         return c;
     }
 }

@@ -42,6 +42,7 @@ internal sealed partial class PhysicsWorld3D : INarrowPhaseFilter, IBroadPhaseFi
         _bodies.Clear(); _statics.Clear(); _wheels.Clear(); _owner.Clear();
         Contacts.Clear();
         _world?.Dispose();
+        JitterIds.Restart();
         _world = new World
         {
             // Tuned so a column of eight unit boxes stands, sleeps, and drops upright when its base goes.

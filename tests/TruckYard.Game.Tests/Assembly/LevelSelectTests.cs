@@ -1,0 +1,83 @@
+using TruckYard.Engine;
+using TruckYard.Game.Assembly;
+using TruckYard.Game.Shell;
+using Xunit;
+
+namespace TruckYard.Game.Tests.Assembly;
+
+public class LevelSelectTests
+{
+    [Theory]
+    [InlineData("Game1Menu", "levelTruckGame1", 0, 1, 0)]
+    [InlineData("Game1Menu", "levelTruckGame1", 8, 8, 0)]
+    [InlineData("Game1Menu", "levelTruckGame1", 9, 9, 1)]
+    [InlineData("Game1Menu", "levelTruckGame1", 16, 16, 1)]
+    [InlineData("Game1Menu", "levelTruckGame1", 17, 17, 2)]
+    [InlineData("Game1Menu", "levelTruckGame1", 24, 24, 2)]
+    [InlineData("Game1Menu", "levelTruckGame1", 30, 30, 0)]    // beyond the last page: the first opens
+    [InlineData("Game2Menu", "levelTruckGame2", -3, 1, 0)]
+    [InlineData("Game2Menu", "levelTruckGame2", 9, 9, 1)]
+    [InlineData("Game2Menu", "levelTruckGame2", 16, 16, 1)]
+    [InlineData("Game2Menu", "levelTruckGame2", 17, 17, 2)]
+    [InlineData("Game2Menu", "levelTruckGame2", 21, 21, 2)]
+    [InlineData("Game2Menu", "levelTruckGame2", 22, 22, 0)]
+    public void The_select_opens_only_the_page_that_holds_the_stored_level(string scene, string key, int stored, int after, int page)
+    {
+        using var game = new TestGame(null, (key, stored)).Load(scene);
+        game.Step();
+        Assert.Equal(after, game.Settings.GetInt(key));
+        var menu = game.Engine.FindFirst<LevelSelectMenu>()!;
+        Assert.Equal(3, menu._panelMenu.Length);
+        for (int i = 0; i < menu._panelMenu.Length; i++) Assert.Equal(i == page, menu._panelMenu[i]!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Game1Menu", "levelTruckGame1", "Game1Level", 5)]
+    [InlineData("Game2Menu", "levelTruckGame2", "Game2Level", 18)]
+    public void Choosing_a_level_stores_it_clicks_and_loads_the_level_scene_a_tenth_later(string scene, string key, string level, int chosen)
+    {
+        using var game = new TestGame().Load(scene);
+        game.Step();
+        game.Engine.FindFirst<LevelSelectMenu>()!.LevelStart(chosen);
+        Assert.Equal(chosen, game.Settings.GetInt(key));
+        Assert.Equal(new[] { "BUTTONPRESS" }, game.Sounds);
+        game.Step(5);
+        Assert.Equal(scene, game.SceneName);
+        game.Step(2);
+        Assert.Equal(level, game.SceneName);
+        game.Step();
+        Assert.Equal($"Kit{chosen:00}", game.Engine.FindFirst<AssemblyManager>()!.newlevelGame!.Name);
+    }
+
+    [Fact]
+    public void Without_a_sound_manager_the_level_is_still_stored_but_nothing_loads()
+    {
+        ButtonManagerMenu? menu = null;
+        var catalogue = new SceneCatalogue();
+        catalogue.Add("Bare", scene => menu = scene.Add(new SceneObject("Menu")).AddComponent<ButtonManagerMenu>());
+        catalogue.Add(SceneNames.Game1Level, _ => { });
+        using var game = new TestGame(catalogue).Load("Bare");
+        game.Step();
+        menu!.LevelStart(7);
+        game.StepSeconds(0.5f);
+        Assert.Equal(7, game.Settings.GetInt(StoredKeys.Game1));
+        Assert.Equal("Bare", game.SceneName);
+    }
+
+    [Fact]
+    public void Paging_buttons_hide_one_page_and_show_the_next_and_bad_pages_do_nothing()
+    {
+        using var game = new TestGame(null, (StoredKeys.Game1, 3)).Load(SceneNames.Game1Menu);
+        game.Step();
+        var menu = game.Engine.FindFirst<ButtonManagerMenu>()!;
+        game.Engine.Interface.Layout();
+        game.Input.ButtonPresses.Add("PageNextButton1");
+        game.Step();
+        Assert.Equal(new[] { false, true, false }, menu._panelMenu.Select(p => p!.ActiveSelf));
+        Assert.Equal(new[] { "BUTTONPRESS", "BUTTONPRESS" }, game.Sounds);
+        menu.MenuStart(3);
+        menu.MenuFinish(-1);
+        Assert.Equal(2, game.Sounds.Count());
+        Assert.Equal(new[] { false, true, false }, menu._panelMenu.Select(p => p!.ActiveSelf));
+    }
+}

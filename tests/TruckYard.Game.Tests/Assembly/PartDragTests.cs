@@ -1,0 +1,145 @@
+using System.Numerics;
+using TruckYard.Engine;
+using TruckYard.Game.Assembly;
+using TruckYard.Game.Shell;
+using Xunit;
+
+namespace TruckYard.Game.Tests.Assembly;
+
+public class PartDragTests
+{
+    private static readonly Vector2 Tray = new(0, -3), Place = new(1, 2);
+
+    /// An orthographic scene with a piece of type T in the tray (tray scale 0.8) and its place.
+    private static (TestGame Game, AssemblyPart Part, Transform Place) Scene<T>() where T : AssemblyPart, new()
+    {
+        AssemblyPart? part = null;
+        Transform? place = null;
+        var game = new TestGame(TestGame.OneScene(scene =>
+        {
+            SceneKit.AddCamera2D(scene, Vector2.Zero, 8f, Colour.White);
+            place = scene.Add(new SceneObject("Place")).Transform;
+            place.Position = new Vector3(Place, 0);
+            var piece = scene.Add(new SceneObject("Piece"));
+            piece.Transform.Position = new Vector3(Tray, 0);
+            piece.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
+            piece.AddComponent<BoxCollider2D>().Size = new Vector2(1, 1);
+            part = piece.AddComponent(new T { partTop = place.Transform, scalePart = 0.8f });
+        })).Load("Test");
+        game.Step();
+        return (game, part!, place!);
+    }
+
+    private static Vector2 Pos(AssemblyPart p) => new(p.Transform.Position.X, p.Transform.Position.Y);
+
+    public static TheoryData<float, float, bool> Drops => new()
+    {
+        { 1.45f, 1.45f, true },
+        { -1.45f, -1.45f, true },
+        { 0f, 0f, true },
+        { 1.45f, 1.6f, false },
+        { -1.6f, 0f, false },
+        { -4f, 0f, false },   // on another piece's place, far from its own
+    };
+
+    [Theory]
+    [InlineData(1.5f, 1.5f, true)]
+    [InlineData(-1.5f, 1.5f, true)]
+    [InlineData(1.5f, -1.5f, true)]
+    [InlineData(1.5f, 1.6f, false)]
+    [InlineData(-1.6f, 0f, false)]
+    public void The_snap_window_is_one_and_a_half_units_on_each_axis_edges_included(float dx, float dy, bool inside)
+    {
+        var target = new Vector3(0.5f, -2f, 0);
+        Assert.Equal(inside, AssemblyPart.InWindow(target + new Vector3(dx, dy, 0), target));
+    }
+
+    [Theory, MemberData(nameof(Drops))]
+    public void Released_within_one_and_a_half_units_on_each_axis_it_snaps_otherwise_it_returns(float dx, float dy, bool snaps)
+    {
+        var (game, part, _) = Scene<PartBottom>();
+        using var _g = game;
+        int placed = 0;
+        Action count = () => placed++;
+        PartBottom.OnPartSum += count;
+        try
+        {
+            var grab = Tray + new Vector2(0.25f, -0.125f);   // the grab point stays under the finger
+            WorldPointer.Drag(game, grab, grab - Tray + Place + new Vector2(dx, dy));
+        }
+        finally { PartBottom.OnPartSum -= count; }
+
+        if (snaps)
+        {
+            Assert.Equal(Place, Pos(part));
+            Assert.True(part.mouseButtonReleased);
+            Assert.False(part.colliderPart!.Enabled);
+            Assert.Equal(1, placed);
+            Assert.Equal(new[] { "PLACEPART" }, game.Sounds);
+            Assert.Equal(new Vector3(2, 2, 1), part.Transform.LocalScale);   // keeps its held size
+        }
+        else
+        {
+            Assert.Equal(Tray, Pos(part));
+            Assert.False(part.mouseButtonReleased);
+            Assert.Equal(0, placed);
+            Assert.Empty(game.Sounds);
+            Assert.Equal(new Vector3(0.8f, 0.8f, 1), part.Transform.LocalScale);
+        }
+    }
+
+    [Fact]
+    public void Picked_up_and_put_down_unmoved_it_stays_in_the_tray_at_tray_size()
+    {
+        var (game, part, _) = Scene<PartBottom>();
+        using var _g = game;
+        WorldPointer.Press(game, Tray);
+        WorldPointer.Move(game, Tray);
+        Assert.Equal(new Vector3(2, 2, 1), part.Transform.LocalScale);
+        WorldPointer.Release(game);
+        Assert.Equal(Tray, Pos(part));
+        Assert.Equal(new Vector3(0.8f, 0.8f, 1), part.Transform.LocalScale);
+        Assert.Empty(game.Sounds);
+    }
+
+    [Fact]
+    public void A_placed_piece_ignores_the_pointer()
+    {
+        var (game, part, _) = Scene<PartBottom>();
+        using var _g = game;
+        WorldPointer.Drag(game, Tray, Place);
+        Assert.True(part.mouseButtonReleased);
+        WorldPointer.Drag(game, Place, Tray);
+        Assert.Equal(Place, Pos(part));
+        Assert.Equal(new[] { "PLACEPART" }, game.Sounds);
+    }
+
+    [Fact]
+    public void Held_pieces_take_their_games_picture_size_and_each_game_counts_its_own_pieces()
+    {
+        var (g1, p1, _) = Scene<PartBottom>();
+        using (g1)
+        {
+            WorldPointer.Press(g1, Tray);
+            WorldPointer.Move(g1, Tray + Vector2.One);
+            Assert.Equal(new Vector3(2, 2, 1), p1.Transform.LocalScale);
+        }
+        var (g2, p2, _) = Scene<PartBottomG2>();
+        using (g2)
+        {
+            int game1 = 0, game2 = 0;
+            Action c1 = () => game1++, c2 = () => game2++;
+            PartBottom.OnPartSum += c1;
+            PartBottomG2.OnPartSum += c2;
+            try
+            {
+                WorldPointer.Press(g2, Tray);
+                WorldPointer.Move(g2, Place);
+                Assert.Equal(new Vector3(1.7f, 1.7f, 1), p2.Transform.LocalScale);
+                WorldPointer.Release(g2);
+            }
+            finally { PartBottom.OnPartSum -= c1; PartBottomG2.OnPartSum -= c2; }
+            Assert.Equal((0, 1), (game1, game2));
+        }
+    }
+}
