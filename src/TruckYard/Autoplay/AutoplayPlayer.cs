@@ -21,11 +21,14 @@ public abstract class AutoplayPlayer : IAutoplayPlayer
     public bool Finished { get; private set; }
 
     protected Engine.Engine Eng { get; private set; } = null!;
+    /// This frame's input, for players that steer continuously (the joystick, held keys).
+    protected InputFrame? Frame { get; private set; }
     protected float SceneTime => Eng.Time.RunTime - _sceneStart;
 
     public void Act(Engine.Engine engine, InputFrame input)
     {
         Eng = engine;
+        Frame = input;
         var ads = engine.Adverts;
         if (ads.Showing != null)
         {

@@ -9,7 +9,7 @@ namespace TruckYard.Autoplay;
 /// of bombs and barriers, and steers the joystick along it to the nearest cube, then the next, until
 /// none is left; then presses the level-complete button.
 [AutoplayFor(SceneNames.Game12)]
-public sealed class ColorHoleAutoplay : AutoplayPlayer, IAutoplayPlayer
+public sealed class ColorHoleAutoplay : AutoplayPlayer
 {
     private const float Cell = 0.25f;
     /// Loader centre to bomb centre never closer than this (the loader's reach plus the bomb plus a margin).
@@ -20,19 +20,12 @@ public sealed class ColorHoleAutoplay : AutoplayPlayer, IAutoplayPlayer
     private const float Reach = 0.85f;
     private const float ReplanSeconds = 0.2f;
 
-    private InputFrame? _frame;
     private YardGrid? _grid;
     private readonly List<Vector2> _route = new();
     private SceneObject? _target;
     private float _nextPlan;
 
     public ColorHoleAutoplay(int levels) : base(levels) { }
-
-    void IAutoplayPlayer.Act(Engine.Engine engine, InputFrame input)
-    {
-        _frame = input;
-        Act(engine, input);
-    }
 
     protected override void OnSceneStart()
     {
@@ -82,7 +75,7 @@ public sealed class ColorHoleAutoplay : AutoplayPlayer, IAutoplayPlayer
 
     private void Steer(Vector2? direction)
     {
-        if (_frame != null) _frame.Joystick = direction;
+        if (Frame != null) Frame.Joystick = direction;
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
