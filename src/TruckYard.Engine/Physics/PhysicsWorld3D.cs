@@ -49,6 +49,8 @@ internal sealed partial class PhysicsWorld3D : INarrowPhaseFilter, IBroadPhaseFi
             SubstepCount = 2,
             SolverIterations = (8, 6),
             AllowDeactivation = true,
+            // The regular solver orders its work by memory address: runs would differ from process to process.
+            SolveMode = Jitter2.SolveMode.Deterministic,
         };
         _world.NarrowPhaseFilter = this;
         _world.BroadPhaseFilter = this;
