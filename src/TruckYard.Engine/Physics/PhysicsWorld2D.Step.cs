@@ -78,8 +78,9 @@ internal sealed partial class PhysicsWorld2D
             b.SetTransform(new AVec(t.Position.X, t.Position.Y), AngleOf(t.Rotation));
             if (rb.BodyType != BodyType2D.Static) b.Awake = true;
             rb.SeenVersion = t.Version;
-            foreach (var c in rb.Colliders.ToArray())
+            for (int j = 0; j < rb.Colliders.Count; j++)
             {
+                var c = rb.Colliders[j];
                 if (c.Transform.Version == c.SeenVersion) continue;
                 if (Shifted(c, t)) ShapeChanged(c);
                 c.SeenVersion = c.Transform.Version;

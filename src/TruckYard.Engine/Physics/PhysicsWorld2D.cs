@@ -150,8 +150,9 @@ internal sealed partial class PhysicsWorld2D
         _statics.Add(c);
     }
 
-    /// Creates the collider's fixtures on a host body whose frame is given by `host`.
-    private void Attach(Collider2D c, ABody body, Transform host)
+    /// Records where the collider sits in the frame of its host (`host`) and returns a sink placing
+    /// shapes there.
+    private ShapeSink2D Frame(Collider2D c, Transform host)
     {
         var t = c.Transform;
         float hostAngle = AngleOf(host.Rotation);
@@ -161,9 +162,17 @@ internal sealed partial class PhysicsWorld2D
         c.RelativeAngle = AngleOf(t.Rotation) - hostAngle;
         var s = t.LossyScale;
         c.BuiltScale = new Vector2(s.X, s.Y);
-        c.Host = body;
         _shapeScratch.Clear();
-        c.BuildShapes(new ShapeSink2D(_shapeScratch, c.RelativePosition, c.RelativeAngle), c.BuiltScale);
+        return new ShapeSink2D(_shapeScratch, c.RelativePosition, c.RelativeAngle);
+    }
+
+    /// Creates the collider's fixtures on a host body whose frame is given by `host`.
+    private void Attach(Collider2D c, ABody body, Transform host)
+    {
+        var t = c.Transform;
+        var sink = Frame(c, host);
+        c.Host = body;
+        c.BuildShapes(sink, c.BuiltScale);
         foreach (var shape in _shapeScratch)
         {
             var f = body.CreateFixture(shape);
@@ -211,13 +220,40 @@ internal sealed partial class PhysicsWorld2D
 
     // ---------------- changes from components ----------------
 
+    /// Rebuilds a collider's shape. Its contact pairs carry on: bodies that still touch the new shape
+    /// stay in contact, the others exit after the next step.
     public void ShapeChanged(Collider2D c)
     {
         if (c.Host == null) return;
-        Contacts.Forget(c);
+        if (c is EdgeCollider2D edge && ReshapeInPlace(edge)) return;
         Detach(c);
         if (c.Owner != null) { Attach(c, c.Owner.Body!, c.Owner.Transform); FinishMass(c.Owner); }
-        else Attach(c, c.Host, c.Transform);
+        else { PlaceStatic(c.Host, c.Transform); Attach(c, c.Host, c.Transform); }
+    }
+
+    private readonly Vertices _outlineScratch = new();
+
+    /// A static polyline whose new outline has as many points as the old one keeps its fixture: the
+    /// points are moved and the broad phase refitted, which is far cheaper than a new fixture (the
+    /// sand rewrites its edges on every dig).
+    private bool ReshapeInPlace(EdgeCollider2D edge)
+    {
+        if (edge.Owner != null || edge.Fixtures.Count != 1 || edge.Fixtures[0].Shape is not ChainShape chain) return false;
+        var host = edge.Host!;
+        var sink = Frame(edge, edge.Transform);
+        if (!edge.Outline(sink, edge.BuiltScale, _outlineScratch) || _outlineScratch.Count != chain.Vertices.Count) return false;
+        for (int i = 0; i < _outlineScratch.Count; i++) chain.Vertices[i] = _outlineScratch[i];
+        WakeTouching(host);
+        PlaceStatic(host, edge.Transform);
+        edge.SeenVersion = edge.Transform.Version;
+        return true;
+    }
+
+    /// Puts a static collider's own body where its object is (this also refits its broad-phase boxes).
+    private static void PlaceStatic(ABody host, Transform t)
+    {
+        var p = t.Position;
+        host.SetTransform(new AVec(p.X, p.Y), AngleOf(t.Rotation));
     }
 
     public void TriggerChanged(Collider2D c)

@@ -283,6 +283,7 @@ internal sealed partial class PhysicsWorld3D : INarrowPhaseFilter, IBroadPhaseFi
     private void RebuildStatic(Collider c)
     {
         Contacts.Forget(c);
+        WakeTouching(c.Host); // bodies asleep on it must notice the new shape
         if (c.Host != null) _world.Remove(c.Host);
         _statics.Remove(c);
         BuildStatic(c);
