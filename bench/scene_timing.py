@@ -11,10 +11,10 @@ GAME = ["dotnet", os.path.join(ROOT, "src/TruckYard/bin/Release/net10.0/TruckYar
 XVFB = ["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"]
 
 CASES = {
-    "game1-drag": ["--scene", "Game1Level", "--set", "levelTruckGame1=12", "--autoplay", "--levels", "2"],
-    "game4-drive": ["--scene", "Game4_petnashki", "--set", "Game4Petnashki=16", "--autoplay"],
-    "game5-settle": ["--scene", "Game5_ClearBox", "--set", "Game5ClearBox=20", "--autoplay"],
-    "game12-largest": ["--scene", "Game12_ColorHole", "--set", "Game12ColorHole=20", "--autoplay"],
+    "game1-drag": ["--scene", "Game1Level", "--set", "levelTruckGame1=12", "--autoplay", "--levels", "6"],
+    "game4-drive": ["--scene", "Game4_petnashki", "--set", "Game4Petnashki=15", "--autoplay", "--levels", "2"],
+    "game5-settle": ["--scene", "Game5_ClearBox", "--set", "Game5ClearBox=18", "--autoplay", "--levels", "3"],
+    "game12-largest": ["--scene", "Game12_ColorHole", "--set", "Game12ColorHole=18", "--autoplay", "--levels", "3"],
 }
 
 

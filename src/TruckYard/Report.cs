@@ -68,6 +68,7 @@ public static class Report
 
         w.WriteStartObject("timing");
         Timing("simulation", e.SimulationTiming);
+        Timing("sceneLoad", e.LoadTiming);
         if (render != null) Timing("render", render);
         w.WriteEndObject();
         w.WriteEndObject();

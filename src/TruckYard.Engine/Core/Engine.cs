@@ -43,6 +43,8 @@ public sealed partial class Engine
     public string DeviceType => "Desktop";
     /// Frame-time statistics of the simulation, in milliseconds.
     public FrameTimer SimulationTiming { get; } = new();
+    /// Frames that ended in a scene load, timed apart: a load is not a frame of play.
+    public FrameTimer LoadTiming { get; } = new();
 
     public Engine(SceneCatalogue catalogue, SettingsStore settings, int seed = 0, string? dataFolder = null)
     {

@@ -8,6 +8,7 @@ public sealed partial class Engine
     public void Step(float dt, InputFrame input)
     {
         long t0 = Stopwatch.GetTimestamp();
+        int loadsBefore = ScenesLoaded.Count;
         _current = this;
         dt = Math.Clamp(dt, 0f, GameTime.MaxFrameTime);
         Time.RunTime += dt;
@@ -23,7 +24,7 @@ public sealed partial class Engine
             Interface.HandleAdvertCard(input);
             Input.EndFrame();
             FinishFrame();
-            SimulationTiming.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            Timed(t0, loadsBefore);
             return;
         }
 
@@ -58,11 +59,15 @@ public sealed partial class Engine
         Scheduler.RunDue();
         ForEachBehaviour(BehaviourHooks.AfterFrame);
         Effects.Update(dt);
+        Sounds.Tick();
 
         Input.EndFrame();
         FinishFrame();
-        SimulationTiming.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        Timed(t0, loadsBefore);
     }
+
+    private void Timed(long t0, int loadsBefore) =>
+        (ScenesLoaded.Count == loadsBefore ? SimulationTiming : LoadTiming).Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
 
     // 6. destroys, then a requested scene load
     private void FinishFrame()

@@ -21,11 +21,21 @@ public sealed class Camera : Component
         get
         {
             if (!Engine.HasCurrent) return null;
+            var scene = Engine.Current.ActiveScene;
+            if (scene == null) return null;
             Camera? any = null;
-            foreach (var c in Engine.Current.FindAll<Camera>())
+            var objects = scene.Objects;
+            for (int i = 0; i < objects.Count; i++)
             {
-                if (c.IsMain) return c;
-                any ??= c;
+                var o = objects[i];
+                if (!o.IsAlive || !o.ActiveInHierarchy) continue;
+                var comps = o.Components;
+                for (int j = 0; j < comps.Count; j++)
+                {
+                    if (comps[j] is not Camera { IsAlive: true } c) continue;
+                    if (c.IsMain) return c;
+                    any ??= c;
+                }
             }
             return any;
         }

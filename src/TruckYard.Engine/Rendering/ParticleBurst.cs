@@ -53,8 +53,13 @@ public sealed class ParticleBurst : Component
 
     public void Stop() => Particles.Clear();
 
-    internal override void EngineAttached() => Engine.Current.Effects.Track(this);
-    internal override void EngineActiveChanged(bool active) { if (active && PlayOnActivate) Play(); }
+    /// Attached whenever its object becomes active in a running scene: at scene start, when instantiated,
+    /// when added, and when activated later.
+    internal override void EngineAttached()
+    {
+        Engine.Current.Effects.Track(this);
+        if (PlayOnActivate) Play();
+    }
 
     internal bool Tick(float dt)
     {

@@ -20,12 +20,12 @@ internal sealed class AdvertCardRenderer
     public void Draw(Adverts adverts, Vector2 screen, float scale)
     {
         if (adverts.Showing == null) return;
-        Raylib.DrawRectangle(0, 0, (int)MathF.Ceiling(screen.X), (int)MathF.Ceiling(screen.Y), new Color(10, 12, 24, 170));
+        _p.RoundedRect(Vector2.Zero, screen, 0f, new Color(10, 12, 24, 170));
 
         var min = new Vector2(screen.X * 0.03f, screen.Y * 0.02f);
         var max = new Vector2(screen.X * 0.97f, screen.Y * 0.98f);
         float radius = 28f * scale;
-        _p.RoundedRectShadow(min, max, radius, new Vector2(0, 6f * scale), 18f * scale, 0.4f);
+        _p.Shadow(min, max, radius, new Vector2(0, 6f * scale), 18f * scale, 0.4f);
         _p.RoundedRect(min, max, radius, RlConvert.ToColor(Palette.Cream));
 
         var accent = Palette.Bright[Pick(adverts.ShowingTitle, Palette.Bright.Count)];
@@ -46,7 +46,7 @@ internal sealed class AdvertCardRenderer
 
         var playMin = new Vector2(min.X + w * 0.22f, min.Y + h * 0.79f);
         var playMax = new Vector2(max.X - w * 0.22f, min.Y + h * 0.9f);
-        _p.RoundedRectShadow(playMin, playMax, 24f * scale, new Vector2(0, 4f * scale), 10f * scale, 0.3f);
+        _p.Shadow(playMin, playMax, 24f * scale, new Vector2(0, 4f * scale), 10f * scale, 0.3f);
         _p.RoundedRect(playMin, playMax, 24f * scale, RlConvert.ToColor(Palette.LeafGreen));
         _text.Draw("Play now", new RectF(playMin.X, playMin.Y, playMax.X - playMin.X, playMax.Y - playMin.Y), 44f * scale,
             TextAlign.Centre, RlConvert.ToColor(Colour.White));
@@ -61,18 +61,11 @@ internal sealed class AdvertCardRenderer
         float r = MathF.Min(fw * screen.X, fh * screen.Y) * 0.42f;
         var back = canClose ? RlConvert.ToColor(Palette.Ink) : new Color(196, 198, 206, 255);
         var cross = canClose ? Color.White : new Color(236, 237, 241, 255);
-        if (canClose) _p.Shadow(CirclePoints(centre, r), default, new Vector2(0, 3f * scale), 8f * scale, 0.35f);
+        if (canClose) _p.Shadow(centre - new Vector2(r), centre + new Vector2(r), r, new Vector2(0, 3f * scale), 8f * scale, 0.35f);
         _p.Circle(centre, r, back);
         float d = r * 0.42f;
         _p.Line(centre - new Vector2(d, d), centre + new Vector2(d, d), r * 0.22f, cross);
         _p.Line(centre + new Vector2(-d, d), centre + new Vector2(d, -d), r * 0.22f, cross);
-    }
-
-    private ReadOnlySpan<Vector2> CirclePoints(Vector2 centre, float r)
-    {
-        var pts = _p.Scratch(1, FlatPainter.EllipseCount(r));
-        int n = FlatPainter.Ellipse(centre, new Vector2(r), pts);
-        return pts[..n];
     }
 
     /// A chunky truck on a road under a sun.
@@ -89,7 +82,7 @@ internal sealed class AdvertCardRenderer
             _p.RoundedRect(At(0.1f + 0.23f * i, 0.855f), At(0.22f + 0.23f * i, 0.875f), 2f * scale, Color.White);
 
         var bodyColour = RlConvert.ToColor(body);
-        _p.RoundedRectShadow(At(0.14f, 0.36f), At(0.9f, 0.76f), 14f * scale, new Vector2(0, 5f * scale), 12f * scale, 0.3f);
+        _p.Shadow(At(0.14f, 0.36f), At(0.9f, 0.76f), 14f * scale, new Vector2(0, 5f * scale), 12f * scale, 0.3f, underOpaque: false);
         _p.RoundedRect(At(0.38f, 0.36f), At(0.9f, 0.72f), 14f * scale, RlConvert.ToColor(body.Scaled(0.85f)));
         _p.RoundedRect(At(0.14f, 0.46f), At(0.4f, 0.72f), 16f * scale, bodyColour);
         _p.RoundedRect(At(0.18f, 0.5f), At(0.33f, 0.6f), 6f * scale, RlConvert.ToColor(Palette.Window));

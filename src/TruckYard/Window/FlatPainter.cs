@@ -3,75 +3,118 @@ using Raylib_cs;
 
 namespace TruckYard.Window;
 
-/// Fills flat shapes in window pixels: polygons with a half-pixel feathered edge (smooth without
-/// multisampling), rings, outlines and soft shadows. Outlines are lists of points in either winding;
-/// a polygon is convex (filled as a fan from its first point) unless triangle indices are given.
-internal sealed class FlatPainter
+/// Fills flat shapes in window pixels, between Begin and End of a flat pass. Rounded rectangles,
+/// rectangles and circles are nine-patches of the flat shader's disc (smooth edges at any size, few
+/// triangles), placed through a point map so the 2D world can draw them turned and scaled. Other
+/// polygons and arcs are strips with a soft one-pixel edge; their outlines may wind either way, and
+/// a polygon is convex (filled from its first point) unless triangle indices are given.
+internal sealed class FlatPainter : IDisposable
 {
-    public const float Feather = 0.5f;
+    private const float Feather = 0.5f;
+    private const int StripSlot = 5;
     private static readonly Color ShadowColour = new(20, 24, 40, 255);
 
-    private readonly Vector2[][] _scratch = { new Vector2[256], new Vector2[256], new Vector2[256], new Vector2[256], new Vector2[256] };
+    private readonly FlatShader _shader = new();
+    private readonly Vector2[][] _scratch = { new Vector2[256], new Vector2[256], new Vector2[256], new Vector2[256], new Vector2[256], new Vector2[512] };
+    private readonly Vector2[] _grid = new Vector2[16];
 
-    /// Scratch buffer `slot` (0–1 are the caller's, 2–4 the painter's own) of at least n points.
+    /// Scratch buffer `slot` (0–1 are the caller's, 2–5 the painter's own) of at least n points.
     public Span<Vector2> Scratch(int slot, int n)
     {
         if (_scratch[slot].Length < n) _scratch[slot] = new Vector2[Math.Max(n, _scratch[slot].Length * 2)];
         return _scratch[slot].AsSpan(0, n);
     }
 
-    // ---------------- outlines ----------------
+    // ---------------- nine-patch shapes ----------------
 
-    /// Points around a rounded rectangle (radius clamped to fit), from the top right corner; `pixelRadius`
-    /// is the corner's size on screen when the points are not in pixels (it sets the smoothness).
-    public static int RoundedRect(Vector2 min, Vector2 max, float radius, Span<Vector2> dst, float pixelRadius = -1f)
+    public void RoundedRect(Vector2 min, Vector2 max, float radius, Color c) => RoundedRect(new ScreenPoints(), min, max, radius, c);
+
+    public void Circle(Vector2 centre, float radius, Color c) => RoundedRect(new ScreenPoints(), centre - new Vector2(radius), centre + new Vector2(radius), radius, c);
+
+    /// A soft shadow under a rounded rectangle (a circle when the radius is half its size),
+    /// moved by `offset` pixels and fading out over about `softness` pixels around its edge.
+    public void Shadow(Vector2 min, Vector2 max, float radius, Vector2 offset, float softness, float alpha, bool underOpaque = true) =>
+        Shadow(new ScreenPoints(), min, max, radius, 1f, offset, softness, alpha, underOpaque);
+
+    /// A rounded rectangle in the map's units; a radius of half the smaller side makes a circle or a capsule.
+    public void RoundedRect<TMap>(in TMap map, Vector2 min, Vector2 max, float radius, Color c) where TMap : struct, IPointMap
     {
-        float fit = MathF.Min(max.X - min.X, max.Y - min.Y) * 0.5f;
-        if (pixelRadius < 0) pixelRadius = radius;
-        if (radius > fit) { pixelRadius *= fit / radius; radius = fit; }
-        if (pixelRadius < 0.5f || radius <= 0)
-        {
-            dst[0] = min; dst[1] = new(max.X, min.Y); dst[2] = max; dst[3] = new(min.X, max.Y);
-            return 4;
-        }
-        int k = CornerSegments(pixelRadius);
-        int n = 0;
-        Corner(new(max.X - radius, min.Y + radius), radius, -90f, k, dst, ref n);
-        Corner(new(max.X - radius, max.Y - radius), radius, 0f, k, dst, ref n);
-        Corner(new(min.X + radius, max.Y - radius), radius, 90f, k, dst, ref n);
-        Corner(new(min.X + radius, min.Y + radius), radius, 180f, k, dst, ref n);
-        return n;
+        if (c.A == 0 || max.X <= min.X || max.Y <= min.Y) return;
+        NinePatch(map, min, max, radius, Vector2.Zero, soft: false, c, skipMiddle: false);
     }
 
-    public static int RoundedRectCount(float pixelRadius) => pixelRadius < 0.5f ? 4 : 4 * (CornerSegments(pixelRadius) + 1);
-
-    private static int CornerSegments(float radius) => Math.Clamp((int)(radius / 2.5f), 3, 16);
-
-    private static void Corner(Vector2 c, float r, float startDegrees, int k, Span<Vector2> dst, ref int n)
+    /// The shadow of a rounded rectangle in the map's units; `pixelsPerUnit` converts the softness.
+    public void Shadow<TMap>(in TMap map, Vector2 min, Vector2 max, float radius, float pixelsPerUnit, Vector2 offset, float softness, float alpha,
+        bool underOpaque = true) where TMap : struct, IPointMap
     {
-        for (int i = 0; i <= k; i++)
-        {
-            float a = (startDegrees + 90f * i / k) * MathF.PI / 180f;
-            dst[n++] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
-        }
+        if (alpha <= 0 || max.X <= min.X || max.Y <= min.Y || pixelsPerUnit <= 0) return;
+        // The fade runs over the outer part of the soft corner: make that about `softness` wide.
+        float grow = softness * 0.5f / pixelsPerUnit;
+        float corner = MathF.Max(softness / (1f - FlatShader.SoftStart) / pixelsPerUnit, radius + grow);
+        var g = new Vector2(grow);
+        NinePatch(map, min - g, max + g, corner, offset, soft: true, RlConvert.WithAlpha(ShadowColour, alpha), skipMiddle: underOpaque);
     }
 
-    /// Points around an ellipse; `pixelRadius` as for rounded rectangles.
-    public static int Ellipse(Vector2 centre, Vector2 radius, Span<Vector2> dst, float pixelRadius = -1f)
+    /// Nine quads: four corners from the disc's quarters, four edges and a middle stretched from its
+    /// centre lines. The middle is left out of a shadow that an opaque shape will cover.
+    private void NinePatch<TMap>(in TMap map, Vector2 min, Vector2 max, float radius, Vector2 shift, bool soft, Color c, bool skipMiddle)
+        where TMap : struct, IPointMap
     {
-        int n = EllipseCount(pixelRadius < 0 ? MathF.Max(radius.X, radius.Y) : pixelRadius);
-        for (int i = 0; i < n; i++)
+        radius = Math.Clamp(radius, 0f, MathF.Min(max.X - min.X, max.Y - min.Y) * 0.5f);
+        Span<float> xs = stackalloc float[] { min.X, min.X + radius, max.X - radius, max.X };
+        Span<float> ys = stackalloc float[] { min.Y, min.Y + radius, max.Y - radius, max.Y };
+        Span<float> uv = stackalloc float[] { 0f, 0.5f, 0.5f, 1f };
+        for (int j = 0; j < 4; j++)
+            for (int i = 0; i < 4; i++)
+                _grid[j * 4 + i] = map.Map(new Vector2(xs[i], ys[j])) + shift;
+
+        Begin();
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (int j = 0; j < 3; j++)
         {
-            float a = 2f * MathF.PI * i / n;
-            dst[i] = centre + new Vector2(MathF.Cos(a) * radius.X, MathF.Sin(a) * radius.Y);
+            if (ys[j + 1] - ys[j] <= 0) continue;
+            for (int i = 0; i < 3; i++)
+            {
+                if (xs[i + 1] - xs[i] <= 0 || (skipMiddle && i == 1 && j == 1)) continue;
+                var t00 = FlatShader.Disc(uv[i], uv[j], soft);
+                var t11 = FlatShader.Disc(uv[i + 1], uv[j + 1], soft);
+                int k = j * 4 + i;
+                Vertex(_grid[k], t00.X, t00.Y);
+                Vertex(_grid[k + 4], t00.X, t11.Y);
+                Vertex(_grid[k + 5], t11.X, t11.Y);
+                Vertex(_grid[k], t00.X, t00.Y);
+                Vertex(_grid[k + 5], t11.X, t11.Y);
+                Vertex(_grid[k + 1], t11.X, t00.Y);
+            }
         }
-        return n;
+        Rlgl.TexCoord2f(FlatShader.Solid.X, FlatShader.Solid.Y);
+        Rlgl.End();
     }
 
-    public static int EllipseCount(float radius) => Math.Clamp((int)(radius * 0.6f) + 12, 12, 96);
+    private static void Vertex(Vector2 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// Starts the flat pass: everything up to End is drawn with the flat shader.
+    public void BeginPass() => Raylib.BeginShaderMode(_shader.Shader);
+
+    public void EndPass() => Raylib.EndShaderMode();
+
+    public bool IsValid => RlConvert.Compiled(_shader.Shader);
+
+    /// Starts triangles, plain fills unless texture coordinates are given.
+    private static void Begin()
+    {
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.TexCoord2f(FlatShader.Solid.X, FlatShader.Solid.Y);
+    }
+
+    // ---------------- polygons ----------------
 
     /// The outline moved outward by d pixels (inward when negative), with limited mitres.
-    public static void Offset(ReadOnlySpan<Vector2> src, float d, Span<Vector2> dst)
+    private static void Offset(ReadOnlySpan<Vector2> src, float d, Span<Vector2> dst)
     {
         int n = src.Length;
         float sign = SignedArea(src) >= 0 ? 1f : -1f;
@@ -107,9 +150,7 @@ internal sealed class FlatPainter
         return a;
     }
 
-    // ---------------- filling ----------------
-
-    /// A filled polygon with a feathered edge.
+    /// A filled polygon with a soft one-pixel edge.
     public void Fill(ReadOnlySpan<Vector2> pts, ReadOnlySpan<int> triangles, Color colour)
     {
         int n = pts.Length;
@@ -119,7 +160,7 @@ internal sealed class FlatPainter
         Offset(pts, -Feather, inner);
         Offset(pts, Feather, outer);
         Solid(inner, triangles, colour);
-        Band(inner, outer, colour, Transparent(colour));
+        Band(inner, outer, Half(colour));
     }
 
     /// A filled polygon with an outline of `width` pixels straddling its edge.
@@ -135,92 +176,74 @@ internal sealed class FlatPainter
         Offset(pts, width * 0.5f - Feather, edge);
         Offset(pts, width * 0.5f + Feather, outside);
         Solid(inside, triangles, fill);
-        Band(inside, edge, outline, outline);
-        Band(edge, outside, outline, Transparent(outline));
+        Band(inside, edge, outline);
+        Band(edge, outside, Half(outline));
     }
 
-    /// A soft shadow of the polygon, moved by `offset`, fading out over `softness` pixels.
-    public void Shadow(ReadOnlySpan<Vector2> pts, ReadOnlySpan<int> triangles, Vector2 offset, float softness, float alpha)
+    /// A soft shadow of a polygon, moved by `offset`, fading out over `softness` pixels. Under an
+    /// opaque shape only the rim can show, so its hidden middle is left out.
+    public void Shadow(ReadOnlySpan<Vector2> pts, ReadOnlySpan<int> triangles, Vector2 offset, float softness, float alpha, bool underOpaque)
     {
         int n = pts.Length;
         if (n < 3 || alpha <= 0) return;
-        var core = Scratch(2, n);
-        var rim = Scratch(3, n);
-        Offset(pts, -softness * 0.5f, core);
-        Offset(pts, softness * 0.5f, rim);
-        for (int i = 0; i < n; i++) { core[i] += offset; rim[i] += offset; }
+        const int steps = 3;
+        var a = Scratch(2, n);
+        var b = Scratch(3, n);
+        Offset(pts, -softness * 0.5f, a);
+        for (int i = 0; i < n; i++) a[i] += offset;
         var c = RlConvert.WithAlpha(ShadowColour, alpha);
-        Solid(core, triangles, c);
-        Band(core, rim, c, Transparent(c));
+        if (!underOpaque) Solid(a, triangles, c);
+        for (int k = 0; k < steps; k++)
+        {
+            Offset(pts, softness * ((k + 1f) / steps - 0.5f), b);
+            for (int i = 0; i < n; i++) b[i] += offset;
+            Band(a, b, RlConvert.WithAlpha(c, 1f - (k + 0.5f) / steps));
+            b.CopyTo(a);
+        }
     }
 
-    /// The band between two outlines of the same length, each edge with its own colour.
-    public void Band(ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b, Color ca, Color cb)
+    /// The band between two closed outlines of the same length.
+    private void Band(ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b, Color c)
     {
         int n = a.Length;
-        Rlgl.Begin(DrawMode.Triangles);
-        for (int i = 0; i < n; i++)
+        var strip = Scratch(StripSlot, 2 * n + 2);
+        for (int i = 0; i <= n; i++)
         {
-            int j = (i + 1) % n;
-            Vertex(a[i], ca); Vertex(b[i], cb); Vertex(b[j], cb);
-            Vertex(a[i], ca); Vertex(b[j], cb); Vertex(a[j], ca);
+            strip[2 * i] = a[i % n];
+            strip[2 * i + 1] = b[i % n];
         }
-        Rlgl.End();
+        Strip(strip, c);
     }
 
-    /// The polygon's interior with no feathering.
-    public void Solid(ReadOnlySpan<Vector2> pts, ReadOnlySpan<int> triangles, Color c)
+    /// The polygon's interior with a hard edge.
+    private void Solid(ReadOnlySpan<Vector2> pts, ReadOnlySpan<int> triangles, Color c)
     {
-        Rlgl.Begin(DrawMode.Triangles);
+        int n = pts.Length;
         if (triangles.IsEmpty)
-            for (int i = 1; i + 1 < pts.Length; i++) { Vertex(pts[0], c); Vertex(pts[i], c); Vertex(pts[i + 1], c); }
-        else
-            for (int i = 0; i + 2 < triangles.Length; i += 3)
-            {
-                Vertex(pts[triangles[i]], c); Vertex(pts[triangles[i + 1]], c); Vertex(pts[triangles[i + 2]], c);
-            }
+        {
+            // A convex outline as one strip zigzagging across from its first point.
+            var strip = Scratch(StripSlot, n);
+            int lo = 0, hi = n - 1;
+            for (int i = 0; i < n; i++) strip[i] = i % 2 == 0 ? pts[lo++] : pts[hi--];
+            Strip(strip, c);
+            return;
+        }
+        Begin();
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        foreach (int t in triangles) Rlgl.Vertex2f(pts[t].X, pts[t].Y);
         Rlgl.End();
     }
 
-    // ---------------- conveniences ----------------
-
-    public void RoundedRect(Vector2 min, Vector2 max, float radius, Color c)
+    /// Triangles of a strip (each point with the two before it), in one colour.
+    private static unsafe void Strip(ReadOnlySpan<Vector2> strip, Color c)
     {
-        var p = Scratch(0, RoundedRectCount(radius));
-        int n = RoundedRect(min, max, radius, p);
-        Fill(p[..n], default, c);
+        if (strip.Length < 3 || c.A == 0) return;
+        Begin();
+        Rlgl.End();
+        fixed (Vector2* p = strip) Raylib.DrawTriangleStrip(p, strip.Length, c);
     }
 
-    public void RoundedRectShadow(Vector2 min, Vector2 max, float radius, Vector2 offset, float softness, float alpha)
-    {
-        var p = Scratch(0, RoundedRectCount(radius));
-        int n = RoundedRect(min, max, radius, p);
-        Shadow(p[..n], default, offset, softness, alpha);
-    }
-
-    public void Circle(Vector2 centre, float radius, Color c)
-    {
-        var p = Scratch(0, EllipseCount(radius));
-        int n = Ellipse(centre, new Vector2(radius), p);
-        Fill(p[..n], default, c);
-    }
-
-    /// A ring between two radii.
-    public void Ring(Vector2 centre, float inner, float outer, Color c)
-    {
-        int n = EllipseCount(outer);
-        var a = Scratch(0, n);
-        var b = Scratch(1, n);
-        Ellipse(centre, new Vector2(inner + Feather), a);
-        Ellipse(centre, new Vector2(outer - Feather), b);
-        Band(a, b, c, c);
-        var ai = Scratch(2, n);
-        var bo = Scratch(3, n);
-        Ellipse(centre, new Vector2(MathF.Max(inner - Feather, 0)), ai);
-        Ellipse(centre, new Vector2(outer + Feather), bo);
-        Band(ai, a, Transparent(c), c);
-        Band(b, bo, c, Transparent(c));
-    }
+    // ---------------- strokes ----------------
 
     /// A straight stroke with square ends.
     public void Line(Vector2 a, Vector2 b, float width, Color c)
@@ -232,7 +255,6 @@ internal sealed class FlatPainter
         Fill(q, default, c);
     }
 
-    /// A triangle.
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color colour)
     {
         Span<Vector2> q = stackalloc Vector2[] { a, b, c };
@@ -240,36 +262,33 @@ internal sealed class FlatPainter
     }
 
     /// A thick arc of a circle: centre line at radius r, from `startDegrees` turning `sweepDegrees`
-    /// (screen angles: 0 along +x, positive toward +y, which looks clockwise).
+    /// (screen angles: 0 along +x, positive toward +y, which looks clockwise); soft along both sides.
     public void Arc(Vector2 centre, float r, float width, float startDegrees, float sweepDegrees, Color colour)
     {
         int k = Math.Clamp((int)(MathF.Abs(sweepDegrees) / 8f), 4, 64);
-        var pts = Scratch(1, 2 * (k + 1));
-        if (_arcTriangles.Length < 6 * k) _arcTriangles = new int[6 * k];
-        int last = 2 * k + 1;
+        var strip = Scratch(StripSlot, 2 * (k + 1));
+        float h = width * 0.5f;
+        ArcStrip(centre, r - h + Feather, r + h - Feather, startDegrees, sweepDegrees, k, strip);
+        Strip(strip, colour);
+        ArcStrip(centre, r + h - Feather, r + h + Feather, startDegrees, sweepDegrees, k, strip);
+        Strip(strip, Half(colour));
+        ArcStrip(centre, MathF.Max(r - h - Feather, 0), r - h + Feather, startDegrees, sweepDegrees, k, strip);
+        Strip(strip, Half(colour));
+    }
+
+    private static void ArcStrip(Vector2 centre, float r0, float r1, float start, float sweep, int k, Span<Vector2> strip)
+    {
         for (int i = 0; i <= k; i++)
         {
-            float a = (startDegrees + sweepDegrees * i / k) * MathF.PI / 180f;
+            float a = (start + sweep * i / k) * MathF.PI / 180f;
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            pts[i] = centre + dir * (r + width * 0.5f);
-            pts[last - i] = centre + dir * (r - width * 0.5f);
+            strip[2 * i] = centre + dir * r0;
+            strip[2 * i + 1] = centre + dir * r1;
         }
-        for (int i = 0; i < k; i++)
-        {
-            int o0 = i, o1 = i + 1, i0 = last - i, i1 = last - i - 1, t = i * 6;
-            _arcTriangles[t] = o0; _arcTriangles[t + 1] = o1; _arcTriangles[t + 2] = i1;
-            _arcTriangles[t + 3] = o0; _arcTriangles[t + 4] = i1; _arcTriangles[t + 5] = i0;
-        }
-        Fill(pts, _arcTriangles.AsSpan(0, 6 * k), colour);
     }
 
-    private int[] _arcTriangles = new int[64 * 6];
+    /// The colour at half its opacity, for the soft edge pixels.
+    private static Color Half(Color c) => new(c.R, c.G, c.B, (byte)(c.A / 2));
 
-    private static Color Transparent(Color c) => new(c.R, c.G, c.B, (byte)0);
-
-    private static void Vertex(Vector2 p, Color c)
-    {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
+    public void Dispose() => _shader.Dispose();
 }

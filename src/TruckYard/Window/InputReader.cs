@@ -5,16 +5,21 @@ using TruckYard.Engine;
 namespace TruckYard.Window;
 
 /// Reads the mouse, wheel and keys into one InputFrame per frame. The window's events are polled
-/// about every millisecond while the frame waits for its turn, and every state change seen between
-/// polls becomes an edge: a press and release that both land between two frames are both reported
-/// (a quick click from a tool or a light tap), which the library's own per-frame pressed test misses.
-internal sealed class InputReader
+/// about every millisecond while the frame waits for its turn, and every change seen between polls
+/// becomes an edge, so a press and release that both land between two frames are both reported.
+/// Pointer buttons come from the X server's own press and release events where it offers them
+/// (a tool's click can reach the window library as one poll that never shows the button down).
+internal sealed class InputReader : IDisposable
 {
     private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right };
 
     private readonly InputFrame _frame = new();
     private readonly bool[] _buttonDown = new bool[2];
     private readonly bool[] _keyDown = new bool[KeyMap.All.Length];
+    private readonly RawPointerButtons? _raw = RawPointerButtons.TryOpen();
+    private readonly Action<int, bool> _onButton;
+
+    public InputReader() => _onButton = Button;
 
     /// Polls events until `deadline` (a Stopwatch timestamp), keeping every edge, then returns the frame.
     public InputFrame Read(long deadline)
@@ -38,13 +43,8 @@ internal sealed class InputReader
 
     private void Sample()
     {
-        for (int b = 0; b < Buttons.Length; b++)
-        {
-            bool down = Raylib.IsMouseButtonDown(Buttons[b]);
-            if (down && !_buttonDown[b]) _frame.WentDown[b] = true;
-            if (!down && _buttonDown[b]) _frame.WentUp[b] = true;
-            _buttonDown[b] = down;
-        }
+        if (_raw != null) _raw.Drain(_onButton);
+        else for (int b = 0; b < Buttons.Length; b++) Button(b, Raylib.IsMouseButtonDown(Buttons[b]));
         _frame.Wheel += Raylib.GetMouseWheelMove();
         for (int k = 0; k < _keyDown.Length; k++)
         {
@@ -54,4 +54,15 @@ internal sealed class InputReader
             _keyDown[k] = down;
         }
     }
+
+    private void Button(int b, bool down)
+    {
+        if (down == _buttonDown[b]) return;
+        // A press elsewhere on the desktop is not ours; a release always ends our press.
+        if (down && !Raylib.IsCursorOnScreen()) return;
+        if (down) _frame.WentDown[b] = true; else _frame.WentUp[b] = true;
+        _buttonDown[b] = down;
+    }
+
+    public void Dispose() => _raw?.Dispose();
 }

@@ -13,7 +13,10 @@ internal sealed class InterfaceRenderer
     /// Length of a button's pop after a click (it counts its PopTime down from this).
     private const float PopLength = 0.15f;
     private const float RingThickness = 0.28f;
+    private const int PieSegments = 60;
     private const float IconShare = 0.62f;
+    /// A rectangle's corner radius in pixels: just enough to smooth its edges.
+    private const float SharpCorner = 1f;
 
     private readonly FlatPainter _painter;
     private readonly TextPainter _text;
@@ -82,40 +85,41 @@ internal sealed class InterfaceRenderer
         _ => (min, max),
     };
 
-    /// One shape of an image, or its soft shadow when `shadowAlpha` is above zero.
+    /// One shape of an image, or its soft shadow when `shadowAlpha` is above zero. Circles fill the
+    /// largest circle (or pill) in the rectangle; rings and radial fills cast no shadow.
     private void Shape(UiImage image, Vector2 min, Vector2 max, float scale, Color colour, float shadowAlpha, bool radial)
     {
         var centre = (min + max) * 0.5f;
         var half = (max - min) * 0.5f;
         float round = MathF.Min(half.X, half.Y);
-        var pts = _painter.Scratch(0, Math.Max(FlatPainter.RoundedRectCount(image.CornerRadius * scale), FlatPainter.EllipseCount(MathF.Max(half.X, half.Y)) + 1));
-        int n;
-        if (radial)
+        if (radial || image.Shape == UiShape.Ring)
         {
-            // A pie from twelve o'clock, clockwise; a ring's fill is an arc.
-            float sweep = 360f * image.FillAmount;
-            if (image.Shape == UiShape.Ring && shadowAlpha <= 0)
-            {
+            if (shadowAlpha > 0) return;
+            float sweep = radial ? 360f * image.FillAmount : 360f;
+            if (image.Shape == UiShape.Ring)
                 _painter.Arc(centre, round * (1f - RingThickness * 0.5f), round * RingThickness, -90f, sweep, colour);
-                return;
+            else
+            {
+                // A pie from twelve o'clock, clockwise.
+                var pts = _painter.Scratch(0, PieSegments + 2);
+                int n = Pie(centre, round, sweep, pts);
+                _painter.Fill(pts[..n], default, colour);
             }
-            n = Pie(centre, round, sweep, pts);
-        }
-        else if (image.Shape == UiShape.Ring && shadowAlpha <= 0)
-        {
-            _painter.Ring(centre, round * (1f - RingThickness), round, colour);
             return;
         }
-        else if (image.Shape is UiShape.Circle or UiShape.Ring) n = FlatPainter.Ellipse(centre, half, pts);
-        else n = FlatPainter.RoundedRect(min, max, image.Shape == UiShape.Rect ? 0f : image.CornerRadius * scale, pts);
-
-        if (shadowAlpha > 0) _painter.Shadow(pts[..n], default, new Vector2(0, 4f * scale), 10f * scale, shadowAlpha);
-        else _painter.Fill(pts[..n], default, colour);
+        float radius = image.Shape switch
+        {
+            UiShape.Rect => SharpCorner,
+            UiShape.Circle => round,
+            _ => image.CornerRadius * scale,
+        };
+        if (shadowAlpha > 0) _painter.Shadow(min, max, radius, new Vector2(0, 4f * scale), 10f * scale, shadowAlpha, image.Colour.A >= 0.999f);
+        else _painter.RoundedRect(min, max, radius, colour);
     }
 
     private static int Pie(Vector2 centre, float r, float sweep, Span<Vector2> dst)
     {
-        int k = Math.Clamp((int)(sweep / 6f), 2, dst.Length - 2);
+        int k = Math.Clamp((int)(sweep / 6f), 2, PieSegments);
         dst[0] = centre;
         for (int i = 0; i <= k; i++)
         {

@@ -23,21 +23,33 @@ internal sealed unsafe class MeshCache : IDisposable
         public int LastUsed;
     }
 
-    private readonly GpuMesh[] _primitives = new GpuMesh[(int)MeshShape.Custom];
+    /// Round primitives smaller than this on screen (pixels across) are drawn from the coarse cut.
+    public const float CoarseBelowPixels = 60f;
+
+    private readonly GpuMesh[] _fine = new GpuMesh[(int)MeshShape.Custom];
+    private readonly GpuMesh[] _coarse = new GpuMesh[(int)MeshShape.Custom];
     private readonly Dictionary<GameMesh, Entry> _runtime = new(ReferenceEqualityComparer.Instance);
     private int _frame;
 
     public MeshCache()
     {
-        for (int i = 0; i < _primitives.Length; i++)
+        for (int i = 0; i < _fine.Length; i++)
         {
-            var e = new Entry();
-            Upload(e, PrimitiveMeshes.Build((MeshShape)i));
-            _primitives[i] = e.Gpu;
+            _fine[i] = UploadOnce(PrimitiveMeshes.Build((MeshShape)i, PrimitiveMeshes.Fine));
+            _coarse[i] = (MeshShape)i is MeshShape.Box or MeshShape.Plane ? _fine[i] : UploadOnce(PrimitiveMeshes.Build((MeshShape)i, PrimitiveMeshes.Coarse));
         }
     }
 
-    public GpuMesh Primitive(MeshShape shape) => _primitives[(int)shape];
+    /// A primitive's mesh for a size on screen in pixels.
+    public GpuMesh Primitive(MeshShape shape, float pixels = float.MaxValue) =>
+        (pixels < CoarseBelowPixels ? _coarse : _fine)[(int)shape];
+
+    private static GpuMesh UploadOnce(GameMesh mesh)
+    {
+        var e = new Entry();
+        Upload(e, mesh);
+        return e.Gpu;
+    }
 
     /// The uploaded form of a runtime mesh; false when it has nothing to draw.
     public bool TryGet(GameMesh mesh, out GpuMesh gpu)
@@ -148,7 +160,11 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var m in _primitives) if (m.VaoId != 0) Raylib.UnloadMesh(m);
+        for (int i = 0; i < _fine.Length; i++)
+        {
+            if (_coarse[i].VaoId != _fine[i].VaoId) Raylib.UnloadMesh(_coarse[i]);
+            Raylib.UnloadMesh(_fine[i]);
+        }
         foreach (var e in _runtime.Values) Raylib.UnloadMesh(e.Gpu);
         _runtime.Clear();
     }

@@ -4,12 +4,12 @@ using TruckYard.Engine;
 
 namespace TruckYard.Window;
 
-/// Conversions between the engine's types and the drawing library's.
+/// Conversions between the engine's types and the drawing library's, and a check on its shaders.
 /// The engine's world is left-handed (z forward); the library's is right-handed, so z is mirrored on the way in.
 internal static class RlConvert
 {
     /// Mirror of z, applied after an object's world matrix.
-    public static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1, 1, -1);
+    private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1, 1, -1);
 
     public static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
 
@@ -24,6 +24,9 @@ internal static class RlConvert
     public static Color WithAlpha(Color c, float alpha) => new(c.R, c.G, c.B, ToByte(c.A / 255f * alpha));
 
     public static Vector3 Rgb(Colour c, float k = 1f) => new(c.R * k, c.G * k, c.B * k);
+
+    /// Whether a shader compiled (the library hands back its default shader when one does not).
+    public static bool Compiled(Shader s) => s.Id != 0 && s.Id != Rlgl.GetShaderIdDefault();
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

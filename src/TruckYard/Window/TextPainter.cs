@@ -8,7 +8,7 @@ namespace TruckYard.Window;
 /// Lines split at '\n'; a block that would overflow its rectangle is drawn smaller to fit.
 internal sealed unsafe class TextPainter : IDisposable
 {
-    public const int AtlasSize = 64;
+    private const int AtlasSize = 64;
     private const float LineHeight = 1.16f;
 
     private Font _font;
@@ -32,7 +32,7 @@ internal sealed unsafe class TextPainter : IDisposable
         else
         {
             Raylib.GenTextureMipmaps(ref _font.Texture);
-            Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
         }
         for (int i = 0; i < _font.GlyphCount; i++) _glyphs[_font.Glyphs[i].Value] = i;
         _fallbackGlyph = _glyphs.GetValueOrDefault('?');
@@ -49,10 +49,10 @@ internal sealed unsafe class TextPainter : IDisposable
         return list.ToArray();
     }
 
-    public float LineStep(float size) => size * LineHeight;
+    private static float LineStep(float size) => size * LineHeight;
 
     /// Width in pixels of one line at a size.
-    public float LineWidth(ReadOnlySpan<char> line, float size)
+    private float LineWidth(ReadOnlySpan<char> line, float size)
     {
         float w = 0, scale = size / _font.BaseSize;
         foreach (char ch in line) w += Advance(Glyph(ch)) * scale;

@@ -14,9 +14,9 @@ public sealed class WindowHost : IDisposable
     public const int FramesPerSecond = 60;
     private const string FontFile = "DejaVuSans-Bold.ttf";
 
-    private readonly InputReader _input = new();
+    private readonly InputReader _input;
     private readonly VisibleSet _visible = new();
-    private readonly FlatPainter _painter = new();
+    private readonly FlatPainter _painter;
     private readonly TextPainter _text;
     private readonly LambertShader _shader;
     private readonly MeshCache _meshes;
@@ -28,6 +28,7 @@ public sealed class WindowHost : IDisposable
     private readonly long _framePeriod = Stopwatch.Frequency / FramesPerSecond;
     private long _frameStart;
     private Scene? _laidOut;
+    private GameEngine? _lastDrawn;
     private bool _lastBlank;
 
     /// Opens the window. `log` hears, once each, what could not be had (no audio device, no font).
@@ -40,9 +41,11 @@ public sealed class WindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetWindowMinSize(180, 320);
 
+        _input = new InputReader();
+        _painter = new FlatPainter();
         _text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "assets", FontFile), log);
         _shader = new LambertShader();
-        if (!_shader.IsValid) log?.Invoke("window: the lighting shader did not compile; the 3D world is drawn with the default shader");
+        if (!_shader.IsValid || !_painter.IsValid) log?.Invoke("window: a shader did not compile; drawing without lighting or smooth edges");
         _meshes = new MeshCache();
         _world3D = new WorldRenderer3D(_shader, _meshes);
         _world2D = new WorldRenderer2D(_painter);
@@ -75,9 +78,20 @@ public sealed class WindowHost : IDisposable
         return frame;
     }
 
+    /// Draws a frame of the engine and shows it.
     public void Render(GameEngine engine)
     {
         long t0 = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        DrawFrame(engine);
+        Raylib.EndDrawing();
+        _meshes.EndFrame();
+        _lastDrawn = engine;
+        LastRenderMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
+
+    private void DrawFrame(GameEngine engine)
+    {
         var screen = ScreenSize;
         var scene = engine.ActiveScene;
         if (scene != _laidOut)
@@ -89,25 +103,15 @@ public sealed class WindowHost : IDisposable
         _visible.Gather(scene);
         var camera = _visible.Camera;
 
-        PROF.Mark(0);
-        Raylib.BeginDrawing();
         Raylib.ClearBackground(RlConvert.ToColor(camera?.ClearColour ?? Palette.Cream));
-        if (camera != null)
-        {
-            var view = new ScreenProjector(camera, screen);
-            _world3D.Draw(_visible, view, engine.Effects);
-            Rlgl.DrawRenderBatchActive(); PROF.Mark(1);
-            Rlgl.DisableBackfaceCulling();
-            _world2D.Draw(_visible, view, engine.Effects, engine.Interface.Scale);
-            Rlgl.DrawRenderBatchActive(); PROF.Mark(2);
-        }
+        var view = camera != null ? new ScreenProjector(camera, screen) : default;
+        if (camera != null) _world3D.Draw(_visible, view, engine.Effects);
         Rlgl.DisableBackfaceCulling();
+        _painter.BeginPass();
+        if (camera != null) _world2D.Draw(_visible, view, engine.Effects, engine.Interface.Scale);
         _interface.Draw(engine.Interface, screen);
         _advert.Draw(engine.Adverts, screen, engine.Interface.Scale);
-        Rlgl.DrawRenderBatchActive(); PROF.Mark(3);
-        Raylib.EndDrawing(); PROF.Mark(4);
-        _meshes.EndFrame();
-        LastRenderMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        _painter.EndPass();
     }
 
     /// Plays this frame's one-shots and keeps the playing sources sounding; the listener is the main camera.
@@ -117,9 +121,16 @@ public sealed class WindowHost : IDisposable
         _audio.Sync(engine.Sounds, camera is { IsAlive: true } ? camera.Transform.Position : null);
     }
 
-    /// Saves the last rendered frame as a PNG; false when the file could not be written.
+    /// Saves the last rendered frame as a PNG; false when the file could not be written. The frame is
+    /// drawn again and read back before it is shown, since a shown frame cannot be read back everywhere.
     public bool SaveScreenshot(string path)
     {
+        if (_lastDrawn != null)
+        {
+            Raylib.BeginDrawing();
+            DrawFrame(_lastDrawn);
+            Rlgl.DrawRenderBatchActive();
+        }
         var (saved, blank) = Screenshot.Save(path);
         _lastBlank = blank;
         return saved;
@@ -131,15 +142,12 @@ public sealed class WindowHost : IDisposable
     public void Dispose()
     {
         _audio.Dispose();
+        _input.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
         _text.Dispose();
+        _painter.Dispose();
         Raylib.CloseWindow();
     }
 }
 
-public static class PROF {
-  public static double[] T = new double[8]; static long last; public static int N;
-  public static void Mark(int i) { long now = Stopwatch.GetTimestamp(); if (i > 0) T[i] += (now - last) * 1000.0 / Stopwatch.Frequency; if (i==4) N++; last = now; }
-  public static string Report() => string.Join(" ", Enumerable.Range(1,4).Select(i => $"{i}:{T[i]/Math.Max(N,1):F2}"));
-}

@@ -6,23 +6,22 @@ namespace TruckYard.Window;
 
 /// Draws the 2D world: Shape2D objects through their world transform as seen by the main camera,
 /// by sorting order and then creation order, each with a soft shadow, a darker outline (its own
-/// outline colour, or its colour darkened) and its fill; then flat particle bursts as discs.
+/// outline colour, or its colour darkened) and its fill; then flat particle bursts as discs or squares.
+/// Sizes are local units: a rect or rounded rect of Size, a circle of diameter Size.X, a polygon's Points.
 internal sealed class WorldRenderer2D
 {
     private const float OutlineDarken = 0.68f;
     private const float ShadowAlpha = 0.22f;
+    /// A rectangle's corner radius in pixels: just enough to smooth its edges.
+    private const float SharpCorner = 1f;
 
-    private sealed class ByOrder : IComparer<(int Sorting, int Index)>
-    {
-        public static readonly ByOrder Instance = new();
-        public int Compare((int Sorting, int Index) a, (int Sorting, int Index) b) =>
-            a.Sorting != b.Sorting ? a.Sorting.CompareTo(b.Sorting) : a.Index.CompareTo(b.Index);
-    }
+    // A cached comparison: sorting by a comparer object wraps it in a new delegate each time.
+    private static readonly Comparison<(int Sorting, int Index)> ByOrder = (a, b) =>
+        a.Sorting != b.Sorting ? a.Sorting.CompareTo(b.Sorting) : a.Index.CompareTo(b.Index);
 
     private readonly FlatPainter _painter;
     private readonly PolygonTriangulator _triangulator = new();
     private readonly List<(int Sorting, int Index)> _order = new();
-    private Vector2[] _local = new Vector2[128];
 
     public WorldRenderer2D(FlatPainter painter) => _painter = painter;
 
@@ -31,7 +30,7 @@ internal sealed class WorldRenderer2D
         var shapes = set.Shapes;
         _order.Clear();
         for (int i = 0; i < shapes.Count; i++) _order.Add((shapes[i].SortingOrder, i));
-        _order.Sort(ByOrder.Instance);
+        _order.Sort(ByOrder);
         for (int i = 0; i < _order.Count; i++) DrawShape(shapes[_order[i].Index], view, uiScale);
         DrawFlatParticles(effects, view);
         _triangulator.EndFrame();
@@ -40,51 +39,47 @@ internal sealed class WorldRenderer2D
     private void DrawShape(Shape2D shape, in ScreenProjector view, float uiScale)
     {
         var world = shape.Transform.WorldMatrix;
+        var map = new WorldPoints(world, view);
         float unitScale = new Vector3(world.M11, world.M12, world.M13).Length();
         float pixelsPerUnit = view.PixelsPerUnit(view.Depth(world.Translation)) * unitScale;
-        int n = LocalOutline(shape, pixelsPerUnit);
-        if (n < 3) return;
-        var screen = _painter.Scratch(0, n);
-        for (int i = 0; i < n; i++) screen[i] = view.Project(Vector3.Transform(new Vector3(_local[i], 0), world));
-        if (!OnScreen(screen, view.Screen)) return;
-        ReadOnlySpan<int> triangles = shape.Kind == Shape2DKind.Polygon ? _triangulator.For(shape.Points) : default;
-        if (shape.Shadow)
-            _painter.Shadow(screen, triangles, new Vector2(3f, 5f) * uiScale, 8f * uiScale, ShadowAlpha * shape.Colour.A);
+        if (pixelsPerUnit <= 0) return;
         var fill = RlConvert.ToColor(shape.Colour);
         var outline = RlConvert.ToColor(shape.Outline ?? shape.Colour.Scaled(OutlineDarken));
-        _painter.FillOutlined(screen, triangles, fill, outline, shape.OutlineWidth * pixelsPerUnit);
-    }
+        float outlinePx = shape.OutlineWidth * pixelsPerUnit;
+        var shadowOffset = new Vector2(3f, 5f) * uiScale;
+        float softness = 8f * uiScale, shadowAlpha = ShadowAlpha * shape.Colour.A;
 
-    /// The shape's outline in its local units, into _local; returns the point count.
-    private int LocalOutline(Shape2D s, float pixelsPerUnit)
-    {
-        var half = s.Size * 0.5f;
-        switch (s.Kind)
+        if (shape.Kind == Shape2DKind.Polygon)
         {
-            case Shape2DKind.Rect:
-                Local(4);
-                _local[0] = -half; _local[1] = new(half.X, -half.Y); _local[2] = half; _local[3] = new(-half.X, half.Y);
-                return 4;
-            case Shape2DKind.RoundedRect:
-            {
-                float px = s.CornerRadius * pixelsPerUnit;
-                return FlatPainter.RoundedRect(-half, half, s.CornerRadius, Local(FlatPainter.RoundedRectCount(px)), px);
-            }
-            case Shape2DKind.Circle:
-            {
-                float px = half.X * pixelsPerUnit;
-                return FlatPainter.Ellipse(Vector2.Zero, new Vector2(half.X), Local(FlatPainter.EllipseCount(px)), px);
-            }
-            default:
-                s.Points.CopyTo(Local(s.Points.Length));
-                return s.Points.Length;
+            var points = shape.Points;
+            if (points.Length < 3) return;
+            var screen = _painter.Scratch(0, points.Length);
+            for (int i = 0; i < points.Length; i++) screen[i] = map.Map(points[i]);
+            if (!OnScreen(screen, view.Screen)) return;
+            var triangles = _triangulator.For(points);
+            if (shape.Shadow) _painter.Shadow(screen, triangles, shadowOffset, softness, shadowAlpha, shape.Colour.A >= 0.999f);
+            _painter.FillOutlined(screen, triangles, fill, outline, outlinePx);
+            return;
         }
-    }
 
-    private Span<Vector2> Local(int n)
-    {
-        if (_local.Length < n) _local = new Vector2[n * 2];
-        return _local;
+        var half = shape.Kind == Shape2DKind.Circle ? new Vector2(shape.Size.X * 0.5f) : shape.Size * 0.5f;
+        Span<Vector2> corners = stackalloc Vector2[] { map.Map(-half), map.Map(half), map.Map(new(half.X, -half.Y)), map.Map(new(-half.X, half.Y)) };
+        if (!OnScreen(corners, view.Screen)) return;
+        float sharp = SharpCorner / pixelsPerUnit;
+        float radius = shape.Kind switch
+        {
+            Shape2DKind.Circle => half.X,
+            Shape2DKind.RoundedRect => MathF.Max(shape.CornerRadius, sharp),
+            _ => sharp,
+        };
+        if (shape.Shadow) _painter.Shadow(map, -half, half, radius, pixelsPerUnit, shadowOffset, softness, shadowAlpha);
+        if (outlinePx >= 0.75f)
+        {
+            var w = new Vector2(shape.OutlineWidth * 0.5f);
+            _painter.RoundedRect(map, -half - w, half + w, radius + w.X, outline);
+            _painter.RoundedRect(map, -half + w, half - w, MathF.Max(radius - w.X, sharp), fill);
+        }
+        else _painter.RoundedRect(map, -half, half, radius, fill);
     }
 
     private static bool OnScreen(ReadOnlySpan<Vector2> pts, Vector2 screen)

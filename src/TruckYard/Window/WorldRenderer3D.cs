@@ -5,9 +5,9 @@ using GpuMesh = Raylib_cs.Mesh;
 
 namespace TruckYard.Window;
 
-/// Draws the 3D world lit: opaque renderers by render queue, then 3D particles, then transparent
-/// renderers back to front, then line renderers. Ties keep the scene's creation order.
-/// Leaves face culling off for the flat passes that follow.
+/// Draws the 3D world lit: opaque renderers and 3D particles by render queue, copies of one mesh in
+/// one colour drawn together; then transparent renderers back to front (ties in creation order);
+/// then line renderers. Leaves face culling off for the flat passes that follow.
 internal sealed class WorldRenderer3D
 {
     private struct DrawItem
@@ -18,21 +18,32 @@ internal sealed class WorldRenderer3D
         public Matrix4x4 Model;
         public Colour Colour;
         public bool Unlit, Cull;
+
+        /// Items alike in all but placement can be drawn in one go.
+        public readonly bool SameBatch(in DrawItem o) =>
+            Queue == o.Queue && Mesh.VaoId == o.Mesh.VaoId && Colour == o.Colour && Unlit == o.Unlit && Cull == o.Cull;
     }
 
-    private sealed class OpaqueOrder : IComparer<DrawItem>
+    // Sorting by a cached comparison: sorting by a comparer object wraps it in a new delegate each time.
+    private static readonly Comparison<DrawItem> OpaqueOrder = (a, b) =>
     {
-        public static readonly OpaqueOrder Instance = new();
-        public int Compare(DrawItem a, DrawItem b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.Order.CompareTo(b.Order);
-    }
+        int c = a.Queue.CompareTo(b.Queue);
+        if (c == 0) c = a.Mesh.VaoId.CompareTo(b.Mesh.VaoId);
+        if (c == 0) c = Pack(a.Colour).CompareTo(Pack(b.Colour));
+        if (c == 0) c = a.Unlit.CompareTo(b.Unlit);
+        if (c == 0) c = a.Cull.CompareTo(b.Cull);
+        return c != 0 ? c : a.Order.CompareTo(b.Order);
+    };
 
-    private sealed class TransparentOrder : IComparer<DrawItem>
+    private static readonly Comparison<DrawItem> TransparentOrder = (a, b) =>
+        a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue)
+        : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth)
+        : a.Order.CompareTo(b.Order);
+
+    private static uint Pack(Colour c)
     {
-        public static readonly TransparentOrder Instance = new();
-        public int Compare(DrawItem a, DrawItem b) =>
-            a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue)
-            : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth)
-            : a.Order.CompareTo(b.Order);
+        var k = RlConvert.ToColor(c);
+        return (uint)(k.R << 24 | k.G << 16 | k.B << 8 | k.A);
     }
 
     /// Light used when a scene has none: warm, from above and in front.
@@ -43,6 +54,7 @@ internal sealed class WorldRenderer3D
     private readonly MeshCache _meshes;
     private readonly WorldLines _lines = new();
     private readonly List<DrawItem> _opaque = new(), _transparent = new();
+    private Matrix4x4[] _models = new Matrix4x4[256];
     private bool _culling;
 
     public WorldRenderer3D(LambertShader shader, MeshCache meshes)
@@ -54,6 +66,11 @@ internal sealed class WorldRenderer3D
     public void Draw(VisibleSet set, in ScreenProjector view, EffectsSystem effects)
     {
         Collect(set, view);
+        CollectParticles(effects, set.Meshes.Count);
+        _opaque.Sort(OpaqueOrder);
+        _transparent.Sort(TransparentOrder);
+        if (_opaque.Count == 0 && _transparent.Count == 0 && set.Lines.Count == 0) return;
+
         Rlgl.EnableBackfaceCulling();
         _culling = true;
         Rlgl.SetClipPlanes(view.Near, view.Far);
@@ -66,9 +83,8 @@ internal sealed class WorldRenderer3D
 
         // Meshes come in the engine's winding, which the mirror turns around: cull the library's front faces.
         Rlgl.SetCullFace(0);
-        DrawItems(_opaque);
-        DrawParticles(effects);
-        DrawItems(_transparent);
+        DrawBatched(_opaque);
+        for (int i = 0; i < _transparent.Count; i++) DrawOne(_transparent[i]);
         SetCulling(false);
         Rlgl.SetCullFace(1);
         _lines.Draw(set.Lines, view);
@@ -84,15 +100,16 @@ internal sealed class WorldRenderer3D
             var r = set.Meshes[i];
             GpuMesh mesh;
             bool primitive = r.Shape != MeshShape.Custom;
-            if (primitive) mesh = _meshes.Primitive(r.Shape);
-            else if (r.Mesh == null || !_meshes.TryGet(r.Mesh, out mesh)) continue;
             var world = r.Transform.WorldMatrix;
+            float depth = view.Depth(world.Translation);
+            if (primitive) mesh = _meshes.Primitive(r.Shape, ScreenSize(world, depth, view));
+            else if (r.Mesh == null || !_meshes.TryGet(r.Mesh, out mesh)) continue;
             var material = r.Material;
             var item = new DrawItem
             {
                 Queue = material.RenderQueue,
                 Order = i,
-                Depth = view.Depth(world.Translation),
+                Depth = depth,
                 Mesh = mesh,
                 Model = RlConvert.ModelMatrix(world),
                 Colour = material.Colour,
@@ -102,31 +119,27 @@ internal sealed class WorldRenderer3D
             };
             (material.IsTransparent ? _transparent : _opaque).Add(item);
         }
-        _opaque.Sort(OpaqueOrder.Instance);
-        _transparent.Sort(TransparentOrder.Instance);
     }
 
-    private void DrawItems(List<DrawItem> items)
+    /// Rough size on screen, in pixels, of a unit primitive under a world matrix.
+    private static float ScreenSize(in Matrix4x4 world, float depth, in ScreenProjector view)
     {
-        for (int i = 0; i < items.Count; i++)
-        {
-            var it = items[i];
-            SetCulling(it.Cull);
-            _shader.Draw(it.Mesh, it.Model, it.Colour, it.Unlit);
-        }
+        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
+        return MathF.Sqrt(scale) * view.PixelsPerUnit(depth);
     }
 
-    private void DrawParticles(EffectsSystem effects)
+    /// Particles of 3D bursts join the opaque pass: cubes, or discs as thin tumbling cylinders.
+    private void CollectParticles(EffectsSystem effects, int order)
     {
         var bursts = effects.Bursts;
         for (int b = 0; b < bursts.Count; b++)
         {
             var burst = bursts[b];
-            if (burst.Flat || !burst.IsAlive || !burst.Object.ActiveInHierarchy || burst.Particles.Count == 0) continue;
-            // Discs are thin cylinders tumbling like confetti.
-            var mesh = _meshes.Primitive(burst.Shape == ParticleShape.Disc ? MeshShape.Cylinder : MeshShape.Box);
-            float thickness = burst.Shape == ParticleShape.Disc ? 0.2f : 1f;
-            SetCulling(true);
+            if (burst.Flat || !burst.IsAlive || !burst.Object.ActiveInHierarchy) continue;
+            bool disc = burst.Shape == ParticleShape.Disc;
+            var mesh = _meshes.Primitive(disc ? MeshShape.Cylinder : MeshShape.Box, 0f);
+            float thickness = disc ? 0.2f : 1f;
             var particles = burst.Particles;
             for (int i = 0; i < particles.Count; i++)
             {
@@ -135,7 +148,11 @@ internal sealed class WorldRenderer3D
                 var world = Matrix4x4.CreateScale(size, size * thickness, size)
                     * Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(p.Spin * p.Age))
                     * Matrix4x4.CreateTranslation(p.Position);
-                _shader.Draw(mesh, RlConvert.ModelMatrix(world), p.Colour, false);
+                _opaque.Add(new DrawItem
+                {
+                    Queue = TruckYard.Engine.Material.OpaqueQueue, Order = order++, Mesh = mesh, Model = RlConvert.ModelMatrix(world),
+                    Colour = p.Colour.WithAlpha(1f), Cull = true,
+                });
             }
         }
     }
@@ -143,6 +160,31 @@ internal sealed class WorldRenderer3D
     /// Particles shrink away over the last quarter of their life.
     public static float ParticleFade(in ParticleBurst.Particle p) =>
         p.Life <= 0 ? 0 : Math.Clamp((p.Life - p.Age) / (0.25f * p.Life), 0f, 1f);
+
+    private void DrawBatched(List<DrawItem> items)
+    {
+        for (int start = 0; start < items.Count;)
+        {
+            var first = items[start];
+            int end = start + 1;
+            while (end < items.Count && items[end].SameBatch(first)) end++;
+            if (end - start == 1) DrawOne(first);
+            else
+            {
+                if (_models.Length < end - start) _models = new Matrix4x4[(end - start) * 2];
+                for (int i = start; i < end; i++) _models[i - start] = items[i].Model;
+                SetCulling(first.Cull);
+                _shader.DrawMany(first.Mesh, _models.AsSpan(0, end - start), first.Colour, first.Unlit);
+            }
+            start = end;
+        }
+    }
+
+    private void DrawOne(in DrawItem it)
+    {
+        SetCulling(it.Cull);
+        _shader.Draw(it.Mesh, it.Model, it.Colour, it.Unlit);
+    }
 
     private void SetCulling(bool on)
     {
