@@ -110,14 +110,7 @@ public static class ClearBoxScene
         var counter = UiKit.Panel(canvas, "BoxCounter", UiKit.TopCentre, new Vector2(320, 50), Palette.Cream, new Vector2(0, 124));
         var icon = UiKit.Panel(counter, "BoxIcon", new Vector2(0, 0.5f), new Vector2(40, 40), Palette.Tangerine, new Vector2(30, 0));
         icon.GetComponent<UiImage>()!.Icon = "cube";
-        var track = UiKit.Panel(counter, "BoxBar", UiKit.Centre, new Vector2(190, 20), Colour.Rgb(220, 224, 232), new Vector2(0, 0));
-        var fillObject = new SceneObject("BoxBarFill", track);
-        UiRect.Fill(fillObject, 3);
-        var fill = fillObject.AddComponent<UiImage>();
-        fill.Colour = Palette.Tangerine;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 1f;
-        c.uiFillImage = fill;
+        c.uiFillImage = UiKit.FillBar(counter, "BoxBar", UiKit.Centre, new Vector2(190, 20), Vector2.Zero, Palette.Tangerine, 3, 1f).Fill;
         c.uiStartText = UiKit.Text(counter, "BoxCount", new Vector2(1, 0.5f), new Vector2(60, 44), "0", 32f, new Vector2(-34, 0));
 
         var tap = UiKit.Text(canvas, "TapText", UiKit.BottomCentre, new Vector2(500, 50), "Tap the boxes to clear them", 30f,

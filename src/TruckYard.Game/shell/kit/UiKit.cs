@@ -106,16 +106,24 @@ public static class UiKit
     /// A progress bar: a rounded track, a fill, and the two level numbers at its ends.
     public static (UiImage Fill, UiText Start, UiText End) ProgressBar(SceneObject canvas, Vector2 offset)
     {
-        var track = Panel(canvas, "ProgressBar", TopCentre, new Vector2(320, 30), Colour.Rgb(220, 224, 232), offset);
-        var fillObj = new SceneObject("ProgressFill", track);
-        UiRect.Fill(fillObj, 4);
-        var fill = fillObj.AddComponent<UiImage>();
-        fill.Colour = Palette.LeafGreen;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0;
+        var (track, fill) = FillBar(canvas, "ProgressBar", TopCentre, new Vector2(320, 30), offset, Palette.LeafGreen, 4, 0);
         var start = Badge(track, "ProgressStart", new Vector2(0, 0.5f));
         var end = Badge(track, "ProgressEnd", new Vector2(1, 0.5f));
         return (fill, start, end);
+    }
+
+    /// A rounded track with a horizontal fill inset by `inset` reference pixels; the fill object is NAME + "Fill".
+    public static (SceneObject Track, UiImage Fill) FillBar(SceneObject parent, string name, Vector2 anchor, Vector2 size,
+        Vector2 offset, Colour fillColour, float inset, float amount)
+    {
+        var track = Panel(parent, name, anchor, size, Colour.Rgb(220, 224, 232), offset);
+        var fillObj = new SceneObject(name + "Fill", track);
+        UiRect.Fill(fillObj, inset);
+        var fill = fillObj.AddComponent<UiImage>();
+        fill.Colour = fillColour;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = amount;
+        return (track, fill);
     }
 
     private static UiText Badge(SceneObject track, string name, Vector2 anchor)
