@@ -38,7 +38,7 @@ public static class HubPicture
                 Shape(f, "Mark", new(0.5f, 0.22f), new(36, 6), Colour.White, UiShape.Rect);
                 break;
             case HubAccent.Boxes:
-                for (int i = 0; i < 3; i++) Shape(f, "Box", new(0.5f, 0.12f + 0.12f * i), new(34, 22), Palette.Tangerine, UiShape.Rect);
+                for (int i = 0; i < 3; i++) Shape(f, "Box", new(0.5f, 0.1f + 0.17f * i), new(34, 21), Palette.Bright[(i + 4) % 6], UiShape.Rect);
                 break;
             case HubAccent.Traffic:
                 Shape(f, "Car", new(0.2f, 0.22f), new(40, 22), Palette.TruckRed);

@@ -18,6 +18,9 @@ public static class AssemblyMenuScene
         UiKit.BackToHub(canvas);
         UiKit.Text(canvas, "Title", UiKit.TopCentre, new Vector2(400, 80), game.Title, 52f, new Vector2(0, 60), Palette.TruckRed);
         UiKit.Text(canvas, "Subtitle", UiKit.TopCentre, new Vector2(400, 50), "Choose a truck", 30f, new Vector2(0, 118), Palette.Asphalt);
+        var picture = new SceneObject("MenuPicture", canvas);
+        UiRect.At(picture, UiKit.BottomCentre, new Vector2(150, 130), new Vector2(-110, -95));
+        HubPicture.Draw(picture, HubCards.All.First(c => c.Scene == game.MenuScene));
 
         int current = Math.Max(1, Engine.Engine.Current.Settings.GetInt(game.Key));
         int pages = (game.Levels + LevelSelectMenu.LevelsPerPage - 1) / LevelSelectMenu.LevelsPerPage;
