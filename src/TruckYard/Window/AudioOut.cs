@@ -36,9 +36,27 @@ internal sealed unsafe class AudioOut : IDisposable
 
     public AudioOut(Action<string>? log)
     {
-        Raylib.InitAudioDevice();
+        // Asking the audio library to open a device on a machine with none fills the console with its
+        // drivers' complaints; when the system plainly has none, go silent without asking.
+        if (!NoDeviceHere()) Raylib.InitAudioDevice();
         Available = Raylib.IsAudioDeviceReady();
         if (!Available) log?.Invoke("audio: no audio device; the game plays silently");
+    }
+
+    /// Linux with no sound card and no sound server to talk to.
+    private static bool NoDeviceHere()
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        const string cards = "/proc/asound/cards";     // absent when the kernel has no sound support at all
+        try
+        {
+            if (File.Exists(cards) && !File.ReadAllText(cards).Contains("no soundcards", StringComparison.Ordinal)) return false;
+        }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
+        if (Environment.GetEnvironmentVariable("PULSE_SERVER") != null) return false;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return runtime == null || !(File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     /// Brings the output in line with the game's sound log for this frame.
@@ -151,7 +169,7 @@ internal sealed unsafe class AudioOut : IDisposable
                 Raylib.UnloadSound(v.Source);
             }
             _clips.Clear();
+            Raylib.CloseAudioDevice();
         }
-        Raylib.CloseAudioDevice();
     }
 }
