@@ -11,6 +11,8 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool StartQueued;
     internal BehaviourHooks Hooks = BehaviourHooks.All;
+    /// The contact and pointer callbacks this behaviour's type overrides, found once when it is added.
+    internal ContactHooks ContactHooks = ContactHooks.None;
 
     public bool Enabled
     {

@@ -13,6 +13,7 @@ public sealed partial class Engine
 
     private readonly List<Behaviour> _firstRuns = new();
     private readonly List<(SceneObject obj, float due)> _pendingDestroy = new();
+    private readonly List<SceneObject> _dueDestroys = new();
     private readonly List<Component> _pendingComponentRemovals = new();
     /// Set when objects went at once: the scene drops them from its list at the end of the frame.
     private bool _compactDue;
@@ -282,12 +283,21 @@ public sealed partial class Engine
     public void Guard(Behaviour b, string callback, Action action)
     {
         try { action(); }
-        catch (Exception e)
-        {
-            if (e is TargetInvocationException { InnerException: not null } tie) e = tie.InnerException!;
-            string name = b.IsRemoved ? "?" : b.Object.Name;
-            Errors.Add(new GuardedFailure(Time.RunTime, name, $"{b.GetType().Name}.{callback}", e.Message));
-            Log.Error($"{name}: {b.GetType().Name}.{callback} failed: {e.GetType().Name}: {e.Message}");
-        }
+        catch (Exception e) { Failed(b, callback, e); }
+    }
+
+    /// Runs `call(b, arg)` inside the guard without making a closure for it.
+    internal void Guard<TArg>(Behaviour b, string callback, Action<Behaviour, TArg> call, TArg arg)
+    {
+        try { call(b, arg); }
+        catch (Exception e) { Failed(b, callback, e); }
+    }
+
+    private void Failed(Behaviour b, string callback, Exception e)
+    {
+        if (e is TargetInvocationException { InnerException: not null } tie) e = tie.InnerException!;
+        string name = b.IsRemoved ? "?" : b.Object.Name;
+        Errors.Add(new GuardedFailure(Time.RunTime, name, $"{b.GetType().Name}.{callback}", e.Message));
+        Log.Error($"{name}: {b.GetType().Name}.{callback} failed: {e.GetType().Name}: {e.Message}");
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 
 namespace TruckYard.Engine;
 
@@ -90,7 +91,8 @@ public sealed partial class Engine
         }
         if (_pendingDestroy.Count > 0)
         {
-            var due = new List<SceneObject>();
+            var due = _dueDestroys;
+            due.Clear();
             for (int i = 0; i < _pendingDestroy.Count; i++)
             {
                 var (o, at) = _pendingDestroy[i];
@@ -101,6 +103,7 @@ public sealed partial class Engine
             }
             foreach (var o in due) { MarkDestroying(o); DisableTree(o); }
             foreach (var o in due) FinishDestroy(o);
+            due.Clear();
             _compactDue = true;
         }
         if (_compactDue)
@@ -136,6 +139,9 @@ public sealed partial class Engine
         }
     }
 
+    // Compiled optimised from the start: left to tiering, its loops get recompiled on the stack in the
+    // middle of a level, and that stall alone costs a few milliseconds.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ForEachBehaviour(BehaviourHooks hook)
     {
         var scene = ActiveScene;

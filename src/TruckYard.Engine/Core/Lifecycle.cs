@@ -32,7 +32,11 @@ internal static class Lifecycle
 
     internal static void ComponentAdded(Component c)
     {
-        if (c is Behaviour b) b.Hooks = HooksOf(b.GetType());
+        if (c is Behaviour b)
+        {
+            b.Hooks = HooksOf(b.GetType());
+            b.ContactHooks = ContactReceivers.Of(b.GetType());
+        }
         var o = c.Object;
         if (!Running(o)) return;
         if (!o.CachedActiveInHierarchy) return;

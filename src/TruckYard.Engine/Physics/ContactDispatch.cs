@@ -45,14 +45,13 @@ internal static class ContactDispatch
         var hook = ContactReceivers.For(e.Phase, e.Trigger, false);
         var body = me.Owner?.Object;
         if (!ContactReceivers.AnyListens(me.Object, body, hook)) return;
-        string name = "On" + hook;
-        if (e.Trigger) { ContactReceivers.Deliver(me.Object, body, hook, name, other, Trigger3D[(int)e.Phase]); return; }
+        if (e.Trigger) { ContactReceivers.Deliver(me.Object, body, hook, other, Trigger3D[(int)e.Phase]); return; }
         var contact = new Contact
         {
             Other = other.Object, OtherCollider = other, ThisCollider = me, Point = e.Point, Normal = normal,
             RelativeVelocity = Velocity(other.Owner) - Velocity(me.Owner),
         };
-        ContactReceivers.Deliver(me.Object, body, hook, name, contact, Collision3D[(int)e.Phase]);
+        ContactReceivers.Deliver(me.Object, body, hook, contact, Collision3D[(int)e.Phase]);
     }
 
     private static Vector3 Velocity(RigidBody? rb) => rb != null && rb.IsAlive ? rb.Velocity : Vector3.Zero;
@@ -76,15 +75,14 @@ internal static class ContactDispatch
         var hook = ContactReceivers.For(e.Phase, e.Trigger, true);
         var body = me.Owner?.Object;
         if (!ContactReceivers.AnyListens(me.Object, body, hook)) return;
-        string name = "On" + hook;
-        if (e.Trigger) { ContactReceivers.Deliver(me.Object, body, hook, name, other, Trigger2D[(int)e.Phase]); return; }
+        if (e.Trigger) { ContactReceivers.Deliver(me.Object, body, hook, other, Trigger2D[(int)e.Phase]); return; }
         var contact = new Contact2D
         {
             Other = other.Object, OtherCollider = other, ThisCollider = me,
             Point = new Vector2(e.Point.X, e.Point.Y), Normal = new Vector2(normal.X, normal.Y),
             RelativeVelocity = Velocity(other.Owner) - Velocity(me.Owner),
         };
-        ContactReceivers.Deliver(me.Object, body, hook, name, contact, Collision2D[(int)e.Phase]);
+        ContactReceivers.Deliver(me.Object, body, hook, contact, Collision2D[(int)e.Phase]);
     }
 
     private static Vector2 Velocity(RigidBody2D? rb) => rb != null && rb.IsAlive ? rb.Velocity : Vector2.Zero;

@@ -42,6 +42,11 @@ internal static class ContactReceivers
         return (ContactHooks)(1 << i);
     }
 
+    /// The callback's name as failures report it ("OnCollisionEnter"), made once per hook.
+    public static string NameOf(ContactHooks hook) => Names[System.Numerics.BitOperations.Log2((uint)hook)];
+
+    private static readonly string[] Names = Enum.GetValues<ContactHooks>().Where(h => h != ContactHooks.None).Select(h => "On" + h).ToArray();
+
     /// Whether any enabled behaviour on the objects listens to the hook.
     public static bool AnyListens(SceneObject a, SceneObject? b, ContactHooks hook) => Listens(a, hook) || (b != null && b != a && Listens(b, hook));
 
@@ -50,29 +55,46 @@ internal static class ContactReceivers
         if (!o.ActiveInHierarchy || !o.IsAlive) return false;
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Behaviour bh && bh.EnabledCalled && !bh.IsRemoved && (Of(bh.GetType()) & hook) != 0) return true;
+            if (comps[i] is Behaviour bh && bh.EnabledCalled && !bh.IsRemoved && (bh.ContactHooks & hook) != 0) return true;
         return false;
     }
 
     /// Calls `call` on every enabled behaviour of the objects (the second only when it differs).
-    public static void Deliver<TArg>(SceneObject a, SceneObject? b, ContactHooks hook, string name, TArg arg, Action<Behaviour, TArg> call)
+    public static void Deliver<TArg>(SceneObject a, SceneObject? b, ContactHooks hook, TArg arg, Action<Behaviour, TArg> call)
     {
-        DeliverTo(a, hook, name, arg, call);
-        if (b != null && b != a) DeliverTo(b, hook, name, arg, call);
+        DeliverTo(a, hook, arg, call);
+        if (b != null && b != a) DeliverTo(b, hook, arg, call);
     }
 
-    private static void DeliverTo<TArg>(SceneObject o, ContactHooks hook, string name, TArg arg, Action<Behaviour, TArg> call)
+    // Lists of receivers, reused; a callback that leads to another delivery takes the next one.
+    private static readonly List<List<Behaviour>> Lists = new();
+    private static int _depth;
+
+    private static void DeliverTo<TArg>(SceneObject o, ContactHooks hook, TArg arg, Action<Behaviour, TArg> call)
     {
         if (!o.ActiveInHierarchy || !o.IsAlive) return;
-        var comps = o.Components;
-        var list = new List<Behaviour>();
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Behaviour bh && (Of(bh.GetType()) & hook) != 0) list.Add(bh);
-        var eng = Engine.Current;
-        foreach (var bh in list)
+        // Receivers are fixed before the first call: components added by a callback hear the next event.
+        if (_depth == Lists.Count) Lists.Add(new List<Behaviour>());
+        var list = Lists[_depth++];
+        try
         {
-            if (!bh.EnabledCalled || bh.IsRemoved || !o.ActiveInHierarchy) continue;
-            eng.Guard(bh, name, () => call(bh, arg));
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Behaviour bh && (bh.ContactHooks & hook) != 0) list.Add(bh);
+            if (list.Count == 0) return;
+            var eng = Engine.Current;
+            string name = NameOf(hook);
+            for (int i = 0; i < list.Count; i++)
+            {
+                var bh = list[i];
+                if (!bh.EnabledCalled || bh.IsRemoved || !o.ActiveInHierarchy) continue;
+                eng.Guard(bh, name, call, arg);
+            }
+        }
+        finally
+        {
+            list.Clear();
+            _depth--;
         }
     }
 }

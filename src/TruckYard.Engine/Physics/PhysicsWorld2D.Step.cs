@@ -123,7 +123,9 @@ internal sealed partial class PhysicsWorld2D
 
     private void CollectContacts()
     {
-        foreach (var contact in _world.ContactList)
+        // Walked by hand: the list's enumerator is boxed, an allocation every step.
+        var head = _world.ContactList;
+        for (var contact = head.Next; contact != null && contact != head; contact = contact.Next)
         {
             if (!contact.IsTouching) continue;
             if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) continue;

@@ -42,19 +42,22 @@ internal sealed partial class PhysicsWorld3D : INarrowPhaseFilter, IBroadPhaseFi
         _bodies.Clear(); _statics.Clear(); _wheels.Clear(); _owner.Clear();
         Contacts.Clear();
         _world?.Dispose();
+        PhysicsWarmUp3D.Once();
         JitterIds.Restart();
-        _world = new World
-        {
-            // Tuned so a column of eight unit boxes stands, sleeps, and drops upright when its base goes.
-            SubstepCount = 2,
-            SolverIterations = (8, 6),
-            AllowDeactivation = true,
-            // The regular solver orders its work by memory address: runs would differ from process to process.
-            SolveMode = Jitter2.SolveMode.Deterministic,
-        };
+        _world = NewWorld();
         _world.NarrowPhaseFilter = this;
         _world.BroadPhaseFilter = this;
     }
+
+    internal static World NewWorld() => new()
+    {
+        // Tuned so a column of eight unit boxes stands, sleeps, and drops upright when its base goes.
+        SubstepCount = 2,
+        SolverIterations = (8, 6),
+        AllowDeactivation = true,
+        // The regular solver orders its work by memory address: runs would differ from process to process.
+        SolveMode = Jitter2.SolveMode.Deterministic,
+    };
 
     // ---------------- registration ----------------
 

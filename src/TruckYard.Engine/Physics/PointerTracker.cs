@@ -88,6 +88,6 @@ internal sealed class PointerTracker
     {
         if (!Receives(c)) return;
         var body = c switch { Collider c3 => c3.Owner?.Object, Collider2D c2 => c2.Owner?.Object, _ => null };
-        ContactReceivers.Deliver(c.Object, body, hook, "On" + hook, false, call);
+        ContactReceivers.Deliver(c.Object, body, hook, false, call);
     }
 }
