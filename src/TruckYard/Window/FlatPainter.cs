@@ -37,10 +37,13 @@ internal sealed class FlatPainter : IDisposable
         Shadow(new ScreenPoints(), min, max, radius, 1f, offset, softness, alpha, underOpaque);
 
     /// A rounded rectangle in the map's units; a radius of half the smaller side makes a circle or a capsule.
-    public void RoundedRect<TMap>(in TMap map, Vector2 min, Vector2 max, float radius, Color c) where TMap : struct, IPointMap
+    /// When an opaque shape will cover all of it more than `coveredInset` in from its edge, its middle,
+    /// where nothing of it would show, is left out if the corners reach that far in.
+    public void RoundedRect<TMap>(in TMap map, Vector2 min, Vector2 max, float radius, Color c, float coveredInset = float.PositiveInfinity)
+        where TMap : struct, IPointMap
     {
         if (c.A == 0 || max.X <= min.X || max.Y <= min.Y) return;
-        NinePatch(map, min, max, radius, Vector2.Zero, soft: false, c, skipMiddle: false);
+        NinePatch(map, min, max, radius, Vector2.Zero, soft: false, c, coveredInset);
     }
 
     /// The shadow of a rounded rectangle in the map's units; `pixelsPerUnit` converts the softness.
@@ -52,15 +55,18 @@ internal sealed class FlatPainter : IDisposable
         float grow = softness * 0.5f / pixelsPerUnit;
         float corner = MathF.Max(softness / (1f - FlatShader.SoftStart) / pixelsPerUnit, radius + grow);
         var g = new Vector2(grow);
-        NinePatch(map, min - g, max + g, corner, offset, soft: true, RlConvert.WithAlpha(ShadowColour, alpha), skipMiddle: underOpaque);
+        NinePatch(map, min - g, max + g, corner, offset, soft: true, RlConvert.WithAlpha(ShadowColour, alpha),
+            underOpaque ? 0f : float.PositiveInfinity);
     }
 
     /// Nine quads: four corners from the disc's quarters, four edges and a middle stretched from its
-    /// centre lines. The middle is left out of a shadow that an opaque shape will cover.
-    private void NinePatch<TMap>(in TMap map, Vector2 min, Vector2 max, float radius, Vector2 shift, bool soft, Color c, bool skipMiddle)
+    /// centre lines. The middle is left out when what lies more than `coveredInset` in from the edge
+    /// will be covered and the corners reach that far.
+    private void NinePatch<TMap>(in TMap map, Vector2 min, Vector2 max, float radius, Vector2 shift, bool soft, Color c, float coveredInset)
         where TMap : struct, IPointMap
     {
         radius = Math.Clamp(radius, 0f, MathF.Min(max.X - min.X, max.Y - min.Y) * 0.5f);
+        bool skipMiddle = radius >= coveredInset;
         Span<float> xs = stackalloc float[] { min.X, min.X + radius, max.X - radius, max.X };
         Span<float> ys = stackalloc float[] { min.Y, min.Y + radius, max.Y - radius, max.Y };
         Span<float> uv = stackalloc float[] { 0f, 0.5f, 0.5f, 1f };

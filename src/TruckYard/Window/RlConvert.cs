@@ -8,13 +8,7 @@ namespace TruckYard.Window;
 /// The engine's world is left-handed (z forward); the library's is right-handed, so z is mirrored on the way in.
 internal static class RlConvert
 {
-    /// Mirror of z, applied after an object's world matrix.
-    private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1, 1, -1);
-
     public static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
-
-    /// An engine world matrix (row vectors) as the library's model matrix (column vectors, z mirrored).
-    public static Matrix4x4 ModelMatrix(in Matrix4x4 world) => Matrix4x4.Transpose(world * MirrorZ);
 
     public static Color ToColor(Colour c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 

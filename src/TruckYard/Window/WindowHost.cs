@@ -18,7 +18,7 @@ public sealed class WindowHost : IDisposable
     private readonly VisibleSet _visible = new();
     private readonly FlatPainter _painter;
     private readonly TextPainter _text;
-    private readonly LambertShader _shader;
+    private readonly LitBatch _batch;
     private readonly MeshCache _meshes;
     private readonly WorldRenderer3D _world3D;
     private readonly WorldRenderer2D _world2D;
@@ -44,10 +44,10 @@ public sealed class WindowHost : IDisposable
         _input = new InputReader();
         _painter = new FlatPainter();
         _text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "assets", FontFile), log);
-        _shader = new LambertShader();
-        if (!_shader.IsValid || !_painter.IsValid) log?.Invoke("window: a shader did not compile; drawing without lighting or smooth edges");
+        _batch = new LitBatch();
+        if (!_batch.IsValid || !_painter.IsValid) log?.Invoke("window: a shader did not compile; drawing with the library's default one, without smooth edges");
         _meshes = new MeshCache();
-        _world3D = new WorldRenderer3D(_shader, _meshes);
+        _world3D = new WorldRenderer3D(_batch, _meshes);
         _world2D = new WorldRenderer2D(_painter);
         _interface = new InterfaceRenderer(_painter, _text, new IconPainter(_painter));
         _advert = new AdvertCardRenderer(_painter, _text);
@@ -105,8 +105,9 @@ public sealed class WindowHost : IDisposable
 
         Raylib.ClearBackground(RlConvert.ToColor(camera?.ClearColour ?? Palette.Cream));
         var view = camera != null ? new ScreenProjector(camera, screen) : default;
-        if (camera != null) _world3D.Draw(_visible, view, engine.Effects);
+        // Hidden faces are left out before they reach the card, and flat shapes wind either way.
         Rlgl.DisableBackfaceCulling();
+        if (camera != null) _world3D.Draw(_visible, view, engine.Effects);
         _painter.BeginPass();
         if (camera != null) _world2D.Draw(_visible, view, engine.Effects, engine.Interface.Scale);
         _interface.Draw(engine.Interface, screen);
@@ -143,8 +144,7 @@ public sealed class WindowHost : IDisposable
     {
         _audio.Dispose();
         _input.Dispose();
-        _meshes.Dispose();
-        _shader.Dispose();
+        _batch.Dispose();
         _text.Dispose();
         _painter.Dispose();
         Raylib.CloseWindow();

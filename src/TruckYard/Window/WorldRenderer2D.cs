@@ -76,7 +76,8 @@ internal sealed class WorldRenderer2D
         if (outlinePx >= 0.75f)
         {
             var w = new Vector2(shape.OutlineWidth * 0.5f);
-            _painter.RoundedRect(map, -half - w, half + w, radius + w.X, outline);
+            // An opaque fill hides the outline's middle.
+            _painter.RoundedRect(map, -half - w, half + w, radius + w.X, outline, fill.A == 255 ? 2f * w.X + sharp : float.PositiveInfinity);
             _painter.RoundedRect(map, -half + w, half - w, MathF.Max(radius - w.X, sharp), fill);
         }
         else _painter.RoundedRect(map, -half, half, radius, fill);
