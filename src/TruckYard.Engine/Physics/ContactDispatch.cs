@@ -26,18 +26,27 @@ internal static class ContactDispatch
         static (b, c) => b.OnTriggerEnter2D(c), static (b, c) => b.OnTriggerStay2D(c), static (b, c) => b.OnTriggerExit2D(c),
     };
 
-    public static void Dispatch3D(ContactTracker<Collider> tracker)
+    private delegate void SideOf<TCol>(in ContactEvent<TCol> e, TCol me, TCol other, Vector3 normal) where TCol : class;
+    private static readonly SideOf<Collider> Side3DOf = Side3D;
+    private static readonly SideOf<Collider2D> Side2DOf = Side2D;
+
+    public static void Dispatch3D(ContactTracker<Collider> tracker) => Dispatch(tracker, Batch3D, Side3DOf);
+    public static void Dispatch2D(ContactTracker<Collider2D> tracker) => Dispatch(tracker, Batch2D, Side2DOf);
+
+    /// Takes the step's events out first: callbacks may cause new ones, which wait for the next step.
+    private static void Dispatch<TCol>(ContactTracker<TCol> tracker, List<ContactEvent<TCol>> batch, SideOf<TCol> side)
+        where TCol : class
     {
         if (tracker.Events.Count == 0) return;
-        Batch3D.Clear();
-        Batch3D.AddRange(tracker.Events);
+        batch.Clear();
+        batch.AddRange(tracker.Events);
         tracker.Events.Clear();
-        foreach (var e in Batch3D)
+        foreach (var e in batch)
         {
-            Side3D(e, e.A, e.B, -e.Normal);
-            Side3D(e, e.B, e.A, e.Normal);
+            side(e, e.A, e.B, -e.Normal);
+            side(e, e.B, e.A, e.Normal);
         }
-        Batch3D.Clear();
+        batch.Clear();
     }
 
     private static void Side3D(in ContactEvent<Collider> e, Collider me, Collider other, Vector3 normal)
@@ -55,20 +64,6 @@ internal static class ContactDispatch
     }
 
     private static Vector3 Velocity(RigidBody? rb) => rb != null && rb.IsAlive ? rb.Velocity : Vector3.Zero;
-
-    public static void Dispatch2D(ContactTracker<Collider2D> tracker)
-    {
-        if (tracker.Events.Count == 0) return;
-        Batch2D.Clear();
-        Batch2D.AddRange(tracker.Events);
-        tracker.Events.Clear();
-        foreach (var e in Batch2D)
-        {
-            Side2D(e, e.A, e.B, -e.Normal);
-            Side2D(e, e.B, e.A, e.Normal);
-        }
-        Batch2D.Clear();
-    }
 
     private static void Side2D(in ContactEvent<Collider2D> e, Collider2D me, Collider2D other, Vector3 normal)
     {
