@@ -25,7 +25,7 @@ public class ClearBoxLevelFileTests
             "box A 0 0 1 2 colour=blue depth=-0.5 deep=1.5  # trailing comment", "box P 2 0 1 1 fixed",
             "solution A", "trap A",
         });
-        Assert.Equal(new PlatformSpec(1.5f, 3f, 0.5f), level.Platform);
+        Assert.Equal(new PadShape(1.5f, 3f, 0.5f), level.Platform);
         var a = level.Box("A")!;
         Assert.Equal((2, -0.5f, 1.5f, false), (a.Colour, a.Depth, a.Deep, a.Fixed));
         Assert.True(level.Box("P")!.Fixed);

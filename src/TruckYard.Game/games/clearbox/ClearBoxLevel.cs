@@ -6,7 +6,7 @@ public sealed record BoxSpec(string Id, float Across, float Bottom, float Width,
     float Depth, float Deep, int Colour, int Line);
 
 /// The landing pad: its centre across, its width and its height above the road.
-public sealed record PlatformSpec(float Across, float Width, float Height);
+public sealed record PadShape(float Across, float Width, float Height);
 
 /// Where the camera sits: its distance in front of the level and its height above the loader.
 public sealed record CameraSpec(float Distance, float Height, float Pitch);
@@ -18,7 +18,7 @@ public sealed record ClearBoxLevel(
     IReadOnlyList<BoxSpec> Boxes,
     float LoaderAcross,
     float LoaderBottom,
-    PlatformSpec Platform,
+    PadShape Platform,
     CameraSpec Camera,
     IReadOnlyList<string> Solution,
     IReadOnlyList<IReadOnlyList<string>> Traps)

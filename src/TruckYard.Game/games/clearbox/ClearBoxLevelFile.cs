@@ -33,7 +33,7 @@ public static class ClearBoxLevelFile
     {
         var boxes = new List<BoxSpec>();
         (float across, float bottom)? loader = null;
-        PlatformSpec? platform = null;
+        PadShape? platform = null;
         CameraSpec camera = new(13f, 2.5f, 14f);
         List<string>? solution = null;
         var traps = new List<IReadOnlyList<string>>();
@@ -72,7 +72,7 @@ public static class ClearBoxLevelFile
                 case "platform":
                     if (platform != null) throw Bad("the level already has a platform");
                     Count(2, 3);
-                    platform = new PlatformSpec(Num(1, "the platform's across"), Num(2, "the platform's width", true),
+                    platform = new PadShape(Num(1, "the platform's across"), Num(2, "the platform's width", true),
                         w.Length > 3 ? Num(3, "the platform's height", true) : 0.4f);
                     break;
                 case "loader":

@@ -26,7 +26,7 @@ public static class ClearBoxScene
         var buildPoint = scene.Add(new SceneObject("BuildPoint"));
         buildPoint.Transform.Position = new Vector3(BuildDepth, 0, 0);
         var road = Road(scene);
-        var platform = Platform(scene, layout?.Platform ?? new PlatformSpec(0, 4, 0.4f));
+        var platform = Platform(scene, layout?.Platform ?? new PadShape(0, 4, 0.4f));
 
         var c = controllerObject.AddComponent<LevelController>();
         c._doroga = road;
@@ -70,14 +70,14 @@ public static class ClearBoxScene
         return o.AddComponent<Doroga>();
     }
 
-    private static Platforma Platform(Scene scene, PlatformSpec spec)
+    private static Platforma Platform(Scene scene, PadShape pad)
     {
         var o = scene.Add(new SceneObject("Platforma"));
-        o.Transform.Position = new Vector3(BuildDepth, 0, 0) + At(spec.Across, spec.Height / 2f);
-        o.Transform.LocalScale = new Vector3(PlatformDeep, spec.Height, spec.Width);
+        o.Transform.Position = new Vector3(BuildDepth, 0, 0) + At(pad.Across, pad.Height / 2f);
+        o.Transform.LocalScale = new Vector3(PlatformDeep, pad.Height, pad.Width);
         MeshRenderer.Add(o, MeshShape.Box, Palette.BusYellow);
         o.AddComponent<BoxCollider>().Friction = 0.9f;
-        int stripes = Math.Max(2, (int)MathF.Round(spec.Width / 0.7f));
+        int stripes = Math.Max(2, (int)MathF.Round(pad.Width / 0.7f));
         for (int i = 0; i < stripes; i++)
         {
             float z = -0.5f + (i + 0.5f) / stripes;
