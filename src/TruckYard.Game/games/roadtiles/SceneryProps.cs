@@ -1,5 +1,6 @@
 using System.Numerics;
 using TruckYard.Engine;
+using TruckYard.Game.Behaviours;
 
 namespace TruckYard.Game.RoadTiles;
 
@@ -19,6 +20,16 @@ public static class SceneryProps
         Part(tree, MeshShape.Cylinder, new Vector3(0, Floor + 2.5f * s, 0), new Vector3(1.4f, 5f, 1.4f) * s, Trunk);
         Part(tree, MeshShape.Sphere, new Vector3(0, Floor + 7f * s, 0), new Vector3(7f, 6.5f, 7f) * s, rng.Value < 0.5f ? Palette.LeafGreen : DarkLeaf);
         if (rng.Value < 0.5f) Part(tree, MeshShape.Sphere, new Vector3(1.5f, Floor + 9.5f * s, 0.5f), new Vector3(4.5f, 4f, 4.5f) * s, Palette.LeafGreen);
+        Sway(tree);
+    }
+
+    /// Trees sway in the breeze, each from its own point of the same clip.
+    private static void Sway(SceneObject tree)
+    {
+        var clip = new AnimationClip { Name = "Sway", Length = 4f };
+        clip.Tracks.Add(new AnimationTrack { RotZ = new FloatCurve(new(0, 0), new(1, 2.5f), new(2, 0), new(3, -2.5f), new(4, 0)) });
+        tree.AddComponent<Animator>().Clips.Add(clip);
+        tree.AddComponent<RandomAniStart>().clipString = "Sway";
     }
 
     public static void Bush(SceneObject parent, Vector3 at, GameRandom rng)
@@ -49,6 +60,17 @@ public static class SceneryProps
         Part(barn, MeshShape.Box, new Vector3(0, Floor + 3.5f, 0), new Vector3(10f, 7f, 8f), Palette.TruckRed);
         Gable(barn, Floor + 7f, 11f, 8.6f, Colour.Rgb(168, 64, 56));
         Part(barn, MeshShape.Box, new Vector3(0, Floor + 2.2f, -4.05f), new Vector3(4f, 4.4f, 0.2f), Colour.White);
+        WindVane(barn, Floor + 7f + 11f * 0.2f);
+    }
+
+    /// A weather vane on the ridge, turning slowly in the wind.
+    private static void WindVane(SceneObject barn, float ridge)
+    {
+        Part(barn, MeshShape.Cylinder, new Vector3(0, ridge + 1f, 0), new Vector3(0.25f, 2f, 0.25f), Palette.Asphalt);
+        var vane = Node(barn, "WindVane", barn.Transform.TransformPoint(new Vector3(0, ridge + 2f, 0)));
+        Part(vane, MeshShape.Box, new Vector3(0, 0, 0), new Vector3(0.3f, 0.3f, 3f), Palette.Asphalt);
+        Part(vane, MeshShape.Box, new Vector3(0, 0.15f, 1.3f), new Vector3(0.15f, 1f, 1f), Palette.BusYellow);
+        vane.AddComponent<WNDRotator>().rotationSpeed = new Vector3(0, 0.6f, 0);
     }
 
     public static void HayBale(SceneObject parent, Vector3 at, GameRandom rng)

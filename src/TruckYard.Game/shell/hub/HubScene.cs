@@ -12,6 +12,7 @@ public static class HubScene
     {
         SceneKit.AddSoundManager(scene);
         SceneKit.AddCamera2D(scene, Vector2.Zero, 5f, Colour.Rgb(255, 247, 230));
+        HubDecorations.Add(scene);
         var canvas = SceneKit.AddCanvas(scene);
         canvas.AddComponent<HubQuit>();
         UiKit.Text(canvas, "HubTitle", UiKit.TopCentre, new Vector2(500, 90), "TruckYard", 64f, new Vector2(0, 60), Palette.TruckRed);
