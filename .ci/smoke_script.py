@@ -19,4 +19,13 @@ for card in HUB:
         t += 1.6
     print(f"{t:.2f} button BackToHub")
     t += 1.6
+# The level editor of each grid game, from the hub's entry.
+for game in ["roadtiles", "colorhole"]:
+    print(f"{t:.2f} button MakeALevel")
+    print("# expect LevelEditor")
+    t += 1.6
+    print(f"{t:.2f} button Edit_{game}")
+    t += 1.6
+    print(f"{t:.2f} button BackToHub")
+    t += 1.6
 print(f"{t:.2f} key Escape down")

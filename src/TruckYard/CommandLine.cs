@@ -27,6 +27,9 @@ public sealed class Options
     public string? ScreenshotDir;
     public bool NoAds;
     public int Width = 540, Height = 960;
+    /// The grid game whose editor opens (its content folder name), and the shipped level to open in it.
+    public string? Edit;
+    public int? EditLevel;
 }
 
 public static class CommandLine
@@ -34,7 +37,8 @@ public static class CommandLine
     public const string Usage =
         "usage: TruckYard [--scene NAME] [--headless] [--frames N | --seconds S] [--dt S] [--seed N] [--data-dir DIR]\n" +
         "                 [--set KEY=VALUE]... [--input FILE] [--autoplay [--levels K]] [--report FILE]\n" +
-        "                 [--screenshot FILE [--at S]]... [--screenshot-dir DIR] [--size WxH] [--no-ads]";
+        "                 [--screenshot FILE [--at S]]... [--screenshot-dir DIR] [--size WxH] [--no-ads]\n" +
+        "                 [--edit GAME [LEVEL]]";
 
     public static Options Parse(IReadOnlyList<string> args)
     {
@@ -65,10 +69,15 @@ public static class CommandLine
                 case "--screenshot-dir": o.ScreenshotDir = Value(); break;
                 case "--size": (o.Width, o.Height) = Size(a, Value()); break;
                 case "--no-ads": o.NoAds = true; break;
+                case "--edit":
+                    o.Edit = Value();
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.EditLevel = PositiveInt("--edit LEVEL", args[++i]);
+                    break;
                 case "--help": case "-h": throw new UsageException(Usage);
                 default: throw new UsageException($"unknown option '{a}'\n{Usage}");
             }
         }
+        if (o.Edit != null && o.Scene != null) throw new UsageException("--edit opens the level editor: drop --scene");
         if (o.Frames != null && o.Seconds != null) throw new UsageException("--frames and --seconds cannot be used together");
         if (o.Headless && (o.Screenshots.Count > 0 || o.ScreenshotDir != null))
             throw new UsageException("--screenshot needs a window: drop --headless");

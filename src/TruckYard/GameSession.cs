@@ -31,7 +31,9 @@ public sealed class GameSession
         var early = new List<(LogLevel, string)>();
         var settings = new SettingsStore(dataDir, (level, text) => early.Add((level, text)));
         var catalogue = GameCatalogue.Build();
-        string scene = o.Scene ?? SceneNames.Hub;
+        string scene = o.Scene ?? (o.Edit != null ? SceneNames.Editor : SceneNames.Hub);
+        var editGame = o.Edit == null ? null : Game.Editor.EditorGame.Of(o.Edit)
+            ?? throw new UsageException($"--edit: no level editor for '{o.Edit}' (games: {string.Join(", ", Game.Editor.EditorGame.All.Select(g => g.Folder))})");
         if (catalogue.Find(scene) == null)
             throw new UsageException($"--scene: no scene named '{scene}' (scenes: {string.Join(", ", catalogue.All.Select(s => s.Name))})");
         if (o.Autoplay)
@@ -50,7 +52,17 @@ public sealed class GameSession
         Engine.Adverts.Disabled = o.NoAds;
         Engine.Adverts.Titles = HubCards.All.Select(c => c.Title).ToArray();
         foreach (var (key, value) in o.Sets) settings.SetInt(key, value);
+        if (editGame != null) OpenEditor(editGame, o.EditLevel);
         Engine.LoadNow(scene);
+    }
+
+    private static void OpenEditor(Game.Editor.EditorGame game, int? level)
+    {
+        try { Game.Editor.EditorSession.OpenShipped(game, level); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException)
+        {
+            throw new UsageException("--edit: " + e.Message);
+        }
     }
 
     public static string DefaultDataDir() =>

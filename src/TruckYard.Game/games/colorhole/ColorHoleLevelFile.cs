@@ -20,6 +20,9 @@ public static class ColorHoleLevelFile
         ["pink"] = Colour.Rgb(244, 120, 170), ["teal"] = Colour.Rgb(40, 190, 180), ["brown"] = Colour.Rgb(150, 96, 56),
     };
 
+    /// The colour a level file means by a colour name.
+    public static Colour ColourNamed(string name) => Named[name];
+
     public static ColorHoleLevel Load(string path)
     {
         string[] lines;

@@ -19,8 +19,9 @@ public static class ColorHoleScene
     public static void Build(Scene scene)
     {
         SceneKit.AddSoundManager(scene);
-        var level = ColorHoleLevels.ForElement(Engine.Engine.Current.Settings.GetInt(StoredKeys.Game12));
-        AddBuilder(scene);
+        var edited = Editor.EditorSession.LevelFor<ColorHoleLevel>(SceneNames.Game12);
+        var level = edited ?? ColorHoleLevels.ForElement(Engine.Engine.Current.Settings.GetInt(StoredKeys.Game12));
+        AddBuilder(scene, edited);
 
         var cam = AddCamera(scene, level?.Yard ?? new Vector2(12, 18));
         var fade = cam.Object.AddComponent<ColorFadeGame12>();
@@ -52,12 +53,14 @@ public static class ColorHoleScene
         managerObject.AddComponent<EducationGame12ColorHole>()._handM = hand;
     }
 
-    private static void AddBuilder(Scene scene)
+    private static void AddBuilder(Scene scene, ColorHoleLevel? edited)
     {
         var point = scene.Add(new SceneObject("LevelBuildPoint"));
         var builder = scene.Add(new SceneObject("LevelGenerator")).AddComponent<LevelGeneratorGame12ColorHole>();
         builder._buildPoint = point.Transform;
-        builder._levelCar = ColorHoleTemplates.All();
+        builder._levelCar = edited != null
+            ? Enumerable.Repeat(ColorHoleTemplates.For(() => edited, "Level01"), ColorHoleLevels.Count + 1).ToArray()
+            : ColorHoleTemplates.All();
     }
 
     /// A camera behind and above the near edge, far enough back to show the whole yard in a portrait window.

@@ -26,6 +26,10 @@ public static class RoadLevelTemplates
         return all;
     }
 
+    /// Every element builds the same level: a level from the editor, played whatever the stored level.
+    public static Template[] Repeat(RoadLevel level) =>
+        Enumerable.Range(0, Count).Select(i => new Template("Level" + i, () => Build(level, 1))).ToArray();
+
     public static SceneObject Build(RoadLevel level, int index)
     {
         var root = new SceneObject("Level");

@@ -32,7 +32,9 @@ public static class RoadTilesScene
         controller.levelCauntText = levelText;
         controller._levelComplete = panel;
         controller._buildPoint = buildPoint.Transform;
-        controller._levelGame = RoadLevelTemplates.All();
+        controller._levelGame = Editor.EditorSession.LevelFor<RoadLevel>(SceneNames.Game4) is { } edited
+            ? RoadLevelTemplates.Repeat(edited)
+            : RoadLevelTemplates.All();
         controller._levelFon = GroundVariants.All();
         controller._trackModel = Scenery(scene);
         controller.confettiExplosion = Confetti(scene);

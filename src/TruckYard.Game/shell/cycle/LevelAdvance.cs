@@ -23,6 +23,12 @@ public abstract class LevelAdvance : Behaviour
     protected void Advance()
     {
         if (_rule.Click && !SoundManager.Play(FxTypes.BUTTONPRESS)) return;
+        if (Editor.EditorSession.Playing)
+        {
+            // A level from the editor: back to the editor, the stored progress untouched.
+            Eng.RequestLoad(SceneNames.Editor);
+            return;
+        }
         RaiseLevel(Eng.Settings);
         ad = Eng.Adverts.Create(gameOverAD);
         ad.LoadAd(AdRequest.Empty());

@@ -21,7 +21,7 @@ public abstract class LevelRestart : Behaviour
     {
         if (_rule.Click && !SoundManager.Play(FxTypes.BUTTONPRESS)) return;
         Eng.RequestReload();
-        if (_rule.Key != null && _rule.EventPrefix != null)
+        if (_rule.Key != null && _rule.EventPrefix != null && !Editor.EditorSession.Playing)
             Eng.Analytics.LogEvent(_rule.EventPrefix + Eng.Settings.GetInt(_rule.Key));
     }
 }

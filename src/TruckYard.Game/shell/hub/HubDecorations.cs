@@ -4,13 +4,13 @@ using TruckYard.Game.Behaviours;
 
 namespace TruckYard.Game.Shell;
 
-/// Life beside the hub's title: a spinning truck wheel on the left, a sign swinging from a crane hook on the right.
+/// Life beside the hub's title: a spinning truck wheel.
 public static class HubDecorations
 {
     public static void Add(Scene scene)
     {
         var wheel = scene.Add(new SceneObject("HubWheel"));
-        wheel.Transform.Position = new Vector3(-2.15f, 4.38f, 0);
+        wheel.Transform.Position = new Vector3(2.2f, 4.38f, 0);
         Shape(wheel, Shape2DKind.Circle, new Vector2(0.78f), Palette.Tyre, 0);
         for (int i = 0; i < 3; i++)
         {
@@ -20,20 +20,6 @@ public static class HubDecorations
         }
         Shape(new SceneObject("Cap", wheel), Shape2DKind.Circle, new Vector2(0.2f), Palette.Hub, 2).Shadow = false;
         wheel.AddComponent<Rotator>().speed = 1.5f;
-
-        var hook = scene.Add(new SceneObject("HubSign"));
-        hook.Transform.Position = new Vector3(2.15f, 5.05f, 0);
-        var rope = new SceneObject("Rope", hook);
-        rope.Transform.LocalPosition = new Vector3(0, -0.22f, 0);
-        Shape(rope, Shape2DKind.Rect, new Vector2(0.04f, 0.44f), Palette.Asphalt, 0).Shadow = false;
-        var sign = new SceneObject("Board", hook);
-        sign.Transform.LocalPosition = new Vector3(0, -0.62f, 0);
-        Shape(sign, Shape2DKind.RoundedRect, new Vector2(0.7f, 0.42f), Palette.BusYellow, 1);
-        var stripe = new SceneObject("Stripe", sign);
-        Shape(stripe, Shape2DKind.Rect, new Vector2(0.5f, 0.08f), Palette.Asphalt, 2).Shadow = false;
-        var swing = hook.AddComponent<Pendulum>();
-        swing.limit = 14f;
-        swing.randomStart = true;
     }
 
     private static Shape2D Shape(SceneObject o, Shape2DKind kind, Vector2 size, Colour colour, int order)

@@ -15,7 +15,9 @@ public static class HubScene
         HubDecorations.Add(scene);
         var canvas = SceneKit.AddCanvas(scene);
         canvas.AddComponent<HubQuit>();
-        UiKit.Text(canvas, "HubTitle", UiKit.TopCentre, new Vector2(500, 90), "TruckYard", 64f, new Vector2(0, 60), Palette.TruckRed);
+        UiKit.Text(canvas, "HubTitle", UiKit.TopCentre, new Vector2(500, 90), "TruckYard", 58f, new Vector2(0, 60), Palette.TruckRed);
+        UiKit.Button(canvas, "MakeALevel", UiKit.TopLeft, new Vector2(112, 46), "Make a level", canvas.AddComponent<Editor.EditorEntry>().MakeALevel,
+            Palette.Violet, new Vector2(66, 60), fontSize: 17f);
 
         var grid = new SceneObject("HubGrid", canvas);
         var gridRect = UiRect.Fill(grid);

@@ -13,5 +13,6 @@ public sealed class MoveMenu : Behaviour
         CallLater(nameof(LoadMenu), 0.1f);
     }
 
-    public void LoadMenu() => Eng.RequestLoad(nameMenu);
+    /// While a level from the editor is played, the way home leads back to the editor.
+    public void LoadMenu() => Eng.RequestLoad(Editor.EditorSession.Playing && nameMenu == SceneNames.Hub ? SceneNames.Editor : nameMenu);
 }

@@ -16,6 +16,7 @@ public static class SceneNames
     public const string Game9 = "Game9_ParkingJam";
     public const string Game11 = "Game11_DrawDrive";
     public const string Game12 = "Game12_ColorHole";
+    public const string Editor = "LevelEditor";
 
     public static readonly IReadOnlyList<string> HubGames = new[]
     {

@@ -1,0 +1,55 @@
+using System.Text;
+using TruckYard.Game.Shell;
+
+namespace TruckYard.Game.Editor;
+
+/// A level file the editor can open: shipped with the game or made by the player.
+public sealed record EditorFile(string Name, string Path, bool Saved);
+
+/// The shipped levels (content/GAME/) and the player's own (levels/GAME/ in the data folder). Saving writes
+/// only to the player's folder, through a temporary file, so a shipped level is never overwritten.
+public static class EditorFiles
+{
+    public static string? SavedFolder(EditorGame game)
+    {
+        var settings = Engine.Engine.Current.Settings.FilePath;
+        var data = settings == null ? null : System.IO.Path.GetDirectoryName(settings);
+        return data == null ? null : System.IO.Path.Combine(data, "levels", game.Folder);
+    }
+
+    public static IReadOnlyList<EditorFile> List(EditorGame game)
+    {
+        var files = new List<EditorFile>();
+        var shipped = GameContent.PathOf(game.Folder);
+        if (Directory.Exists(shipped))
+            files.AddRange(Directory.GetFiles(shipped, "*.txt").Order(StringComparer.Ordinal)
+                .Select(p => new EditorFile(System.IO.Path.GetFileName(p), p, false)));
+        if (SavedFolder(game) is { } saved && Directory.Exists(saved))
+            files.AddRange(Directory.GetFiles(saved, "*.txt").Order(StringComparer.Ordinal)
+                .Select(p => new EditorFile(System.IO.Path.GetFileName(p), p, true)));
+        return files;
+    }
+
+    /// The name a new level is saved under: the first free "my-levelNN.txt".
+    public static string NewName(EditorGame game)
+    {
+        var folder = SavedFolder(game);
+        for (int n = 1; ; n++)
+        {
+            string name = $"my-level{n:D2}.txt";
+            if (folder == null || !File.Exists(System.IO.Path.Combine(folder, name))) return name;
+        }
+    }
+
+    /// Writes `text` as levels/GAME/NAME; returns the path written.
+    public static string Save(EditorGame game, string name, string text)
+    {
+        var folder = SavedFolder(game) ?? throw new IOException("progress is kept in memory only, so there is no folder to save in");
+        Directory.CreateDirectory(folder);
+        var path = System.IO.Path.Combine(folder, System.IO.Path.GetFileName(name));
+        var temp = path + ".tmp";
+        File.WriteAllText(temp, text, new UTF8Encoding(false));
+        File.Move(temp, path, true);
+        return path;
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using TruckYard.Engine;
+using TruckYard.Game.Shell;
+
+namespace TruckYard.Game.Editor;
+
+/// The "LevelEditor" scene: with no game chosen, the choice of grid games; otherwise the board of the
+/// level being edited, its palette, the tools, and Open, Save and Play.
+public static class EditorScene
+{
+    public static void Build(Scene scene)
+    {
+        SceneKit.AddSoundManager(scene);
+        SceneKit.AddCamera2D(scene, Vector2.Zero, 5f, Colour.Rgb(236, 240, 246));
+        var canvas = SceneKit.AddCanvas(scene);
+        UiKit.BackToHub(canvas);
+        if (EditorSession.Game is { } game && EditorSession.Document != null) Board(scene, canvas, game);
+        else Chooser(canvas);
+    }
+
+    private static void Chooser(SceneObject canvas)
+    {
+        EditorSession.StopPlay();
+        var chooser = canvas.AddComponent<EditorChooser>();
+        UiKit.Text(canvas, "EditorTitle", UiKit.TopCentre, new Vector2(440, 70), "Make a level", 48f, new Vector2(0, 58));
+        UiKit.Text(canvas, "EditorHint", UiKit.TopCentre, new Vector2(460, 80), "Pick a game, paint its board, then play it.", 24f, new Vector2(0, 130));
+        for (int i = 0; i < EditorGame.All.Count; i++)
+        {
+            var g = EditorGame.All[i];
+            UiKit.Button(canvas, "Edit_" + g.Folder, UiKit.TopCentre, new Vector2(340, 100), g.Title, () => chooser.Choose(g),
+                Palette.Bright[(i * 2 + 2) % Palette.Bright.Count], new Vector2(0, 260 + 130 * i), fontSize: 36f);
+        }
+    }
+
+    private static void Board(Scene scene, SceneObject canvas, EditorGame game)
+    {
+        scene.Add(new SceneObject("Board")).AddComponent<EditorBoardView>();
+        var controllerObject = scene.Add(new SceneObject("Editor"));
+        var editor = controllerObject.AddComponent<EditorController>();
+        UiKit.Text(canvas, "EditorTitle", UiKit.TopCentre, new Vector2(360, 60), game.Title, 40f, new Vector2(0, 52));
+        editor.messageText = UiKit.Text(canvas, "EditorMessage", UiKit.TopCentre, new Vector2(500, 60), "", 19f, new Vector2(0, 114));
+
+        var palette = game.Palette;
+        const int perRow = 6;
+        editor.brushButtons = new UiButton[palette.Count];
+        for (int i = 0; i < palette.Count; i++)
+        {
+            int index = i;
+            float x = (i % perRow - (Math.Min(palette.Count, perRow) - 1) / 2f) * 86f;
+            var b = UiKit.Button(canvas, "Brush_" + palette[i].Label, UiKit.TopCentre, new Vector2(80, 46), palette[i].Label,
+                () => editor.SelectBrush(index), palette[i].Colour, new Vector2(x, 676 + 54 * (i / perRow)), fontSize: 17f);
+            if (b.Object.Transform.Find(b.Object.Name + "Label")?.Object.GetComponent<UiText>() is { } label && palette[i].Colour.R + palette[i].Colour.G > 1.6f)
+                label.Colour = Palette.Ink;
+            editor.brushButtons[i] = b;
+        }
+        int paletteRows = (palette.Count + perRow - 1) / perRow;
+        float toolsY = 676 + 54 * paletteRows + 12;
+        editor.brushText = UiKit.Text(canvas, "EditorBrush", UiKit.TopCentre, new Vector2(400, 30), "", 18f, new Vector2(0, toolsY - 4));
+        var tools = new (string Name, string Label, Action Click)[]
+        {
+            ("Undo", "Undo", editor.Undo), ("Redo", "Redo", editor.Redo), ("Turn", "Turn", editor.TurnBrush),
+            ("ColsMinus", "-Col", () => editor.Resize(-1, 0)), ("ColsPlus", "+Col", () => editor.Resize(1, 0)),
+            ("RowsMinus", "-Row", () => editor.Resize(0, -1)), ("RowsPlus", "+Row", () => editor.Resize(0, 1)),
+        };
+        for (int i = 0; i < tools.Length; i++)
+            UiKit.Button(canvas, tools[i].Name, UiKit.TopCentre, new Vector2(66, 44), tools[i].Label, tools[i].Click, Palette.SkyBlue,
+                new Vector2((i - (tools.Length - 1) / 2f) * 72f, toolsY + 32), fontSize: 17f);
+        UiKit.Button(canvas, "Open", UiKit.BottomCentre, new Vector2(150, 64), "Open", () => editor.ShowList(true), Palette.Violet, new Vector2(-168, -48), fontSize: 28f);
+        UiKit.Button(canvas, "Save", UiKit.BottomCentre, new Vector2(150, 64), "Save", editor.Save, Palette.Tangerine, new Vector2(0, -48), fontSize: 28f);
+        UiKit.Button(canvas, "Play", UiKit.BottomCentre, new Vector2(150, 64), "Play", editor.Play, Palette.LeafGreen, new Vector2(168, -48), fontSize: 28f);
+        editor.openList = OpenList(canvas, game, editor);
+    }
+
+    /// The list of levels to open: the game's own, then the player's.
+    private static SceneObject OpenList(SceneObject canvas, EditorGame game, EditorController editor)
+    {
+        var panel = new SceneObject("OpenList", canvas);
+        UiRect.Fill(panel).Order = 100;
+        var dim = panel.AddComponent<UiImage>();
+        dim.Colour = new Colour(0.05f, 0.06f, 0.1f, 0.45f);
+        dim.Shape = UiShape.Rect;
+        dim.RaycastTarget = true;
+        var card = UiKit.Panel(panel, "OpenCard", UiKit.Centre, new Vector2(500, 820), Palette.Cream);
+        UiKit.Text(card, "OpenTitle", UiKit.TopCentre, new Vector2(460, 50), "Open a level", 32f, new Vector2(0, 36));
+        UiRect.Fill(new SceneObject("Files", card));
+        UiKit.Button(card, "CloseList", UiKit.BottomCentre, new Vector2(200, 60), "Back", () => editor.ShowList(false), Palette.TruckRed, new Vector2(0, -44), fontSize: 26f);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// Lists the levels as they are now: the game's own, then the player's (the first 36).
+    public static void FillList(SceneObject list, EditorGame game, EditorController editor)
+    {
+        var files = list.Transform.Find("OpenCard")!.Find("Files")!.Object;
+        foreach (var old in files.Transform.Children.ToList()) Engine.Engine.Current.DestroyNow(old.Object);
+        var all = EditorFiles.List(game).Take(36).ToList();
+        for (int i = 0; i < all.Count; i++)
+        {
+            var f = all[i];
+            string label = Path.GetFileNameWithoutExtension(f.Name);
+            UiKit.Button(files, (f.Saved ? "OpenSaved_" : "Open_") + f.Name, UiKit.TopCentre, new Vector2(150, 44), label, () => editor.Open(f),
+                f.Saved ? Palette.Tangerine : Palette.SkyBlue, new Vector2((i % 3 - 1) * 158f, 90 + 50 * (i / 3)), fontSize: 17f);
+        }
+    }
+}
+
+/// The chooser's buttons: open the editor of a game on a new level.
+public sealed class EditorChooser : Behaviour
+{
+    public void Choose(EditorGame game)
+    {
+        if (!SoundManager.Play(FxTypes.BUTTONPRESS)) return;
+        EditorSession.Open(game);
+        Eng.RequestReload();
+    }
+}

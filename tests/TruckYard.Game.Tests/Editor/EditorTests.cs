@@ -1,0 +1,154 @@
+using TruckYard.Engine;
+using TruckYard.Game.ColorHole;
+using TruckYard.Game.Editor;
+using TruckYard.Game.RoadTiles;
+using TruckYard.Game.Shell;
+using Xunit;
+
+namespace TruckYard.Game.Tests.Editor;
+
+public class EditorTests
+{
+    /// Paints the road of the e2e script onto the new road level: start bottom left, flag top right.
+    private static void PaintRoad(EditorBoard b)
+    {
+        b.Press("Brush_Straight");
+        b.Press("Turn");                                  // 90: across
+        b.Click(1, 4);
+        b.Press("Turn"); b.Press("Turn"); b.Press("Turn"); // 0: up the board
+        b.Stroke(0, (2, 3), (2, 2), (2, 1));
+        b.Press("Brush_Curve");
+        b.Press("Turn"); b.Press("Turn"); b.Press("Turn"); // 270: joins left and top
+        b.Click(2, 4);
+        b.Press("Turn"); b.Press("Turn");                  // 90: joins right and bottom
+        b.Click(2, 0);
+    }
+
+    [Fact]
+    public void A_road_painted_by_pointer_and_saved_reads_back_equal_and_plays()
+    {
+        using var b = new EditorBoard(new RoadTilesEditor());
+        PaintRoad(b);
+        Assert.Equal("Ready to play: a road of 6 tiles.", b.Message);
+        b.Press("Save");
+        Assert.Equal("Saved as levels/roadtiles/my-level01.txt.", b.Message);
+        var path = Path.Combine(b.Game.Folder, "levels", "roadtiles", "my-level01.txt");
+        var text = File.ReadAllText(path);
+        Assert.Equal(b.Grid, new RoadTilesEditor().Read("my-level01.txt", text));
+        var level = RoadLevelFile.Parse("my-level01.txt", RoadTilesEditor.Lines(text));
+        Assert.Equal(8, level.Route.Count);
+        Assert.False(File.Exists(GameContent.PathOf("roadtiles", "my-level01.txt")));
+
+        b.Press("Play");
+        Assert.Equal(SceneNames.Game4, b.Game.SceneName);
+        Assert.Equal(6, b.Game.Engine.FindAllWithTag("Track").Count);
+    }
+
+    [Fact]
+    public void Undo_and_redo_walk_a_painted_sequence_and_a_new_stroke_drops_the_redo()
+    {
+        using var b = new EditorBoard(new ColorHoleEditor());
+        var empty = b.Grid.Clone();
+        b.Press("Brush_Red");
+        b.Click(3, 3);
+        var one = b.Grid.Clone();
+        b.Stroke(0, (4, 3), (5, 3), (6, 3));              // one drag is one step
+        var two = b.Grid.Clone();
+        b.Stroke(1, (3, 3));
+        var three = b.Grid.Clone();
+        Assert.Equal(EditorCell.Empty, three[3, 3]);
+
+        b.Key(Key.Z, ctrl: true);
+        Assert.Equal(two, b.Grid);
+        b.Key(Key.Z, ctrl: true);
+        Assert.Equal(one, b.Grid);
+        b.Key(Key.Y, ctrl: true);
+        Assert.Equal(two, b.Grid);
+        b.Press("Undo"); b.Press("Undo");
+        Assert.Equal(empty, b.Grid);
+        b.Press("Undo");                                  // nothing left to undo
+        Assert.Equal(empty, b.Grid);
+        b.Press("Brush_Blue");
+        b.Click(8, 8);
+        b.Press("Redo");                                  // the new stroke dropped the redo history
+        Assert.Equal('B', b.Grid[8, 8].Item);
+        Assert.Equal(EditorCell.Empty, b.Grid[3, 3]);
+    }
+
+    [Theory]
+    [InlineData("roadtiles", 1)]
+    [InlineData("roadtiles", 16)]
+    [InlineData("colorhole", 3)]
+    [InlineData("colorhole", 20)]
+    public void A_shipped_level_opened_and_saved_unchanged_is_byte_identical(string folder, int level)
+    {
+        var game = EditorGame.Of(folder)!;
+        using var b = new EditorBoard(game, level);
+        b.Press("Save");
+        var name = game.ShippedFileName(level)!;
+        Assert.Equal(File.ReadAllBytes(GameContent.PathOf(folder, name)),
+            File.ReadAllBytes(Path.Combine(b.Game.Folder, "levels", folder, name)));
+    }
+
+    [Fact]
+    public void A_turned_piece_reads_back_with_its_heading_and_the_wheel_turns_it_too()
+    {
+        using var b = new EditorBoard(new RoadTilesEditor());
+        b.Press("Brush_Curve");
+        b.Click(1, 1);
+        b.Key(Key.R);
+        Assert.Equal(new EditorCell('L', 90), b.Grid[1, 1]);
+        b.Game.Input.Wheel = -1;
+        b.Game.Step();
+        Assert.Equal(new EditorCell('L', 180), b.Grid[1, 1]);
+    }
+
+    public static TheoryData<string, string, string> Refusals => new()
+    {
+        { "roadtiles", "S...|....|...E", "The road has no way from the start to the finish" },
+        { "roadtiles", "I...|....|....", "Put one start pad and one finish flag on the board." },
+        { "colorhole", "", "The picture has no cubes: paint some cubes to collect." },
+        { "colorhole", "*", "A bomb is too close to the loader's start" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void Levels_the_game_cannot_play_are_refused_in_words_and_neither_played_nor_saved(string folder, string rows, string refusal)
+    {
+        var game = EditorGame.Of(folder)!;
+        var grid = game.NewLevel();
+        if (folder == "roadtiles")
+        {
+            var lines = rows.Split('|');
+            grid = new EditorGrid(lines[0].Length, lines.Length);
+            for (int r = 0; r < lines.Length; r++)
+                for (int c = 0; c < lines[r].Length; c++) grid[c, r] = new EditorCell(lines[r][c], lines[r][c] == 'E' ? 270 : 90);
+        }
+        else if (rows == "*") { grid[0, 0] = new EditorCell('R', 0); grid[8, 18] = new EditorCell(ColorHoleEditor.Bomb, 0); }
+        using var b = new EditorBoard(game, new EditorDocument(grid));
+        b.Press("Play");
+        Assert.Equal(SceneNames.Editor, b.Game.SceneName);
+        Assert.StartsWith(refusal, b.Message);
+        b.Press("Save");
+        Assert.StartsWith("Not saved. " + refusal, b.Message);
+        Assert.False(Directory.Exists(Path.Combine(b.Game.Folder, "levels")));
+    }
+
+    [Fact]
+    public void Saved_levels_are_listed_and_open_from_the_list()
+    {
+        using var b = new EditorBoard(new ColorHoleEditor());
+        b.Press("Brush_Green");
+        b.Click(2, 2);
+        b.Press("Save");
+        b.Press("Open");
+        Assert.NotNull(b.Game.Engine.Interface.FindButton("Open_level01.txt"));
+        b.Press("OpenSaved_my-level01.txt");
+        Assert.Equal('G', b.Grid[2, 2].Item);
+        Assert.StartsWith("Opened your level my-level01.txt.", b.Message);
+        b.Press("Open");
+        b.Press("Open_level07.txt");
+        var shipped = ColorHoleLevelFile.Load(GameContent.PathOf("colorhole", "level07.txt"));
+        Assert.Equal(shipped.Cubes.Count, b.Grid.Cells().Count(x => char.IsLetter(x.Cell.Item)));
+    }
+}
