@@ -72,7 +72,9 @@ public sealed partial class Engine
     public void LoadNow(string name)
     {
         var def = Catalogue.Find(name) ?? throw new ArgumentException($"no scene named '{name}' in the catalogue");
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         SwitchTo(def);
+        LoadTiming.Add(System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
     }
 
     /// Loads a scene after the current frame.

@@ -8,8 +8,8 @@ using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace TruckYard.Engine;
 
-/// The 3D world of the active scene: bodies and colliders registered while active, stepped
-/// single-threaded in registration order, contacts turned into events.
+/// The 3D world of the active scene: bodies and colliders registered while active, stepped in the
+/// solver's deterministic order (on several threads once the scene is big), contacts turned into events.
 internal sealed partial class PhysicsWorld3D : INarrowPhaseFilter, IBroadPhaseFilter
 {
     /// Shapes this far apart still count as touching (the solver's speculative margin).
@@ -23,6 +23,9 @@ internal sealed partial class PhysicsWorld3D : INarrowPhaseFilter, IBroadPhaseFi
     private int _nextId;
 
     public readonly ContactTracker<Collider> Contacts;
+    private readonly TouchBuffer<Collider> _touches = new();
+    /// From this many bodies a step spreads its collision and solver work over the cores.
+    internal static int ThreadedBodies { get; set; } = 48;
 
     public PhysicsWorld3D()
     {
@@ -358,7 +361,7 @@ internal sealed partial class PhysicsWorld3D : INarrowPhaseFilter, IBroadPhaseFi
         if (!Participates(ca) || !Participates(cb)) return false;
         bool trigger = ca.IsTrigger || cb.IsTrigger;
         if (penetration > -Skin)
-            Contacts.Touch(ca, ca.Id, cb, cb.Id, trigger, (pointA.V() + pointB.V()) * 0.5f, normal.V());
+            _touches.Add(ca, ca.Id, cb, cb.Id, trigger, (pointA.V() + pointB.V()) * 0.5f, normal.V());
         return !trigger;
     }
 

@@ -31,4 +31,13 @@ public class HeadlessRunTests
         Assert.InRange(b.GetProperty("width").GetDouble(), 0.1, 0.5);
         Assert.True(run.Report.GetProperty("timing").GetProperty("simulation").GetProperty("p99").GetDouble() >= 0);
     }
+
+    [Fact]
+    public void The_first_scene_load_is_timed_apart_from_the_frames_of_play()
+    {
+        using var run = new RunGame();
+        run.Run("--scene", "Game12_ColorHole", "--frames", "2");
+        var load = run.Report.GetProperty("timing").GetProperty("sceneLoad");
+        Assert.True(load.GetProperty("max").GetDouble() > 0);
+    }
 }
