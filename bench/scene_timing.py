@@ -1,6 +1,7 @@
-"""Frame cost of the mini-game scenes while they play: each case runs the game's autoplay player,
-headless for the simulation figures and in a window under Xvfb (540x960) for the render figures,
-and prints median / p99 / max milliseconds per frame from the run's report.
+"""Frame cost of every scene while it plays: each case runs the scene (with its game's autoplay player
+where it has one), headless for the simulation figures and in a 540x960 window under Xvfb for the
+render figures; right after each windowed run, an empty frame (clear and present only) of the same
+window is measured, and the scene's median is given as a multiple of the empty frame's median.
 
     dotnet build src/TruckYard -c Release && python3 bench/scene_timing.py [case...]
 """
@@ -9,12 +10,25 @@ import json, os, subprocess, sys, tempfile
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 GAME = ["dotnet", os.path.join(ROOT, "src/TruckYard/bin/Release/net10.0/TruckYard.dll")]
 XVFB = ["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"]
+IDLE = ["--seconds", "6"]
+
+
+def play(scene, key=None, level=None, levels=2):
+    args = ["--scene", scene, "--autoplay", "--levels", str(levels)]
+    return args + (["--set", f"{key}={level}"] if key else [])
+
 
 CASES = {
-    "game1-drag": ["--scene", "Game1Level", "--set", "levelTruckGame1=12", "--autoplay", "--levels", "6"],
-    "game4-drive": ["--scene", "Game4_petnashki", "--set", "Game4Petnashki=15", "--autoplay", "--levels", "2"],
-    "game5-settle": ["--scene", "Game5_ClearBox", "--set", "Game5ClearBox=18", "--autoplay", "--levels", "3"],
-    "game12-largest": ["--scene", "Game12_ColorHole", "--set", "Game12ColorHole=18", "--autoplay", "--levels", "3"],
+    "hub": IDLE,
+    "game1-menu": ["--scene", "Game1Menu"] + IDLE,
+    "game2-menu": ["--scene", "Game2Menu"] + IDLE,
+    "game3-menu": ["--scene", "Game3Menu"] + IDLE,
+    "editor-colorhole": ["--edit", "colorhole", "3"] + IDLE,
+    "game1-drag": play("Game1Level", "levelTruckGame1", 12, 6),
+    "game2-drag": play("Game2Level", "levelTruckGame2", 12, 4),
+    "game4-drive": play("Game4_petnashki", "Game4Petnashki", 15),
+    "game5-settle": play("Game5_ClearBox", "Game5ClearBox", 18, 3),
+    "game12-largest": play("Game12_ColorHole", "Game12ColorHole", 18, 3),
 }
 
 
@@ -29,12 +43,14 @@ def run(args, windowed):
 
 
 def fmt(t):
-    return f"{t['median']:.2f} / {t['p99']:.2f} / {t['max']:.2f}"
+    return f"{t['median']:.2f} / {t['p99']:.2f}"
 
 
-print("| case | simulation ms (median / p99 / max) | rendered frame ms (median / p99 / max) |")
-print("|---|---|---|")
+print("| case | simulation ms (median / p99) | rendered ms (median / p99) | empty frame ms (median / p99) | median ÷ empty |")
+print("|---|---|---|---|---|")
 for name in sys.argv[1:] or CASES:
     sim = run(CASES[name], False)["simulation"]
     ren = run(CASES[name], True)["render"]
-    print(f"| {name} | {fmt(sim)} | {fmt(ren)} |", flush=True)
+    empty = run(["--empty-frame"] + IDLE, True)["render"]
+    ratio = ren["median"] / empty["median"] if empty["median"] > 0 else float("nan")
+    print(f"| {name} | {fmt(sim)} | {fmt(ren)} | {fmt(empty)} | {ratio:.1f}× |", flush=True)

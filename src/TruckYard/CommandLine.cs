@@ -27,6 +27,8 @@ public sealed class Options
     public string? ScreenshotDir;
     public bool NoAds;
     public int Width = 540, Height = 960;
+    /// Windowed: only clear and present each frame, to measure what the window itself costs.
+    public bool EmptyFrame;
     /// The grid game whose editor opens (its content folder name), and the shipped level to open in it.
     public string? Edit;
     public int? EditLevel;
@@ -38,7 +40,7 @@ public static class CommandLine
         "usage: TruckYard [--scene NAME] [--headless] [--frames N | --seconds S] [--dt S] [--seed N] [--data-dir DIR]\n" +
         "                 [--set KEY=VALUE]... [--input FILE] [--autoplay [--levels K]] [--report FILE]\n" +
         "                 [--screenshot FILE [--at S]]... [--screenshot-dir DIR] [--size WxH] [--no-ads]\n" +
-        "                 [--edit GAME [LEVEL]]";
+        "                 [--edit GAME [LEVEL]] [--empty-frame]";
 
     public static Options Parse(IReadOnlyList<string> args)
     {
@@ -69,6 +71,7 @@ public static class CommandLine
                 case "--screenshot-dir": o.ScreenshotDir = Value(); break;
                 case "--size": (o.Width, o.Height) = Size(a, Value()); break;
                 case "--no-ads": o.NoAds = true; break;
+                case "--empty-frame": o.EmptyFrame = true; break;
                 case "--edit":
                     o.Edit = Value();
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.EditLevel = PositiveInt("--edit LEVEL", args[++i]);
@@ -79,6 +82,7 @@ public static class CommandLine
         }
         if (o.Edit != null && o.Scene != null) throw new UsageException("--edit opens the level editor: drop --scene");
         if (o.Frames != null && o.Seconds != null) throw new UsageException("--frames and --seconds cannot be used together");
+        if (o.Headless && o.EmptyFrame) throw new UsageException("--empty-frame measures the window: drop --headless");
         if (o.Headless && (o.Screenshots.Count > 0 || o.ScreenshotDir != null))
             throw new UsageException("--screenshot needs a window: drop --headless");
         return o;

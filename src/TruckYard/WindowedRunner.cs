@@ -24,7 +24,8 @@ public static class WindowedRunner
             var input = host.ReadInput();
             engine.ScreenSize = host.ScreenSize;
             session.Step(host.FrameTime, input);
-            host.Render(engine);
+            if (o.EmptyFrame) host.RenderEmpty();
+            else host.Render(engine);
             host.PlaySounds(engine);
             render.Add(host.LastRenderMs);
 

@@ -23,6 +23,10 @@ internal readonly struct Lambert
         _orthographic = view.Orthographic;
     }
 
+    /// Whether two lightings shade every point alike (same light, same viewpoint).
+    public bool SameAs(in Lambert o) => _towardLight == o._towardLight && _light == o._light && _ambient == o._ambient
+        && _eye == o._eye && _toEyeFar == o._toEyeFar && _orthographic == o._orthographic;
+
     /// The lit colour of a point with a (not necessarily unit) normal, for a material colour.
     public Color Shade(Vector3 position, Vector3 normal, Vector3 rgb, byte alpha)
     {

@@ -44,8 +44,12 @@ internal sealed unsafe class LitBatch : IDisposable
 
     private readonly List<Chunk> _chunks = new();
     private readonly Material _material;
-    private Vector3[] _placed = new Vector3[256];
-    private Color[] _colours = new Color[256];
+    private Vector3[] _scratchPlaced = new Vector3[256];
+    private Color[] _scratchColours = new Color[256];
+    /// The corners of the mesh being added: the cache's, or the scratch arrays for what has no owner.
+    private Vector3[] _placed = Array.Empty<Vector3>();
+    private Color[] _colours = Array.Empty<Color>();
+    private readonly LitVertexCache _cache = new();
     private int _current;
     private Lambert _light;
     private Vector3 _eye, _toEyeFar;
@@ -63,6 +67,7 @@ internal sealed unsafe class LitBatch : IDisposable
     public void Begin(in Lambert light, in ScreenProjector view)
     {
         _light = light;
+        _cache.BeginFrame(light);
         _eye = view.Position;
         _toEyeFar = -view.Forward;
         _orthographic = view.Orthographic;
@@ -71,24 +76,28 @@ internal sealed unsafe class LitBatch : IDisposable
     }
 
     /// Adds a mesh placed by an engine world matrix, lit (or in its flat colour); with `cull`, only the
-    /// faces turned toward the viewer.
-    public void Add(Geometry g, in Matrix4x4 world, Colour colour, bool unlit, bool cull)
+    /// faces turned toward the viewer. An `owner` (its renderer) lets an unmoved mesh reuse its lit corners.
+    public void Add(Geometry g, in Matrix4x4 world, Colour colour, bool unlit, bool cull, object? owner = null)
     {
         int n = g.Positions.Length;
-        if (n == 0 || !Matrix4x4.Invert(world, out var inverse)) return;
-        var normalMatrix = Matrix4x4.Transpose(inverse);
-        if (_placed.Length < n)
+        if (n == 0) return;
+        if (owner != null)
         {
-            _placed = new Vector3[n * 2];
-            _colours = new Color[n * 2];
+            var e = _cache.For(owner, g, world, colour, unlit, out bool fresh);
+            _placed = e.Placed;
+            _colours = e.Colours;
+            if (!fresh && !Place(g, world, colour, unlit)) { e.Epoch = int.MinValue; return; }
         }
-        var rgb = new Vector3(colour.R, colour.G, colour.B);
-        var flat = RlConvert.ToColor(colour);
-        for (int i = 0; i < n; i++)
+        else
         {
-            var p = Vector3.Transform(g.Positions[i], world);
-            _placed[i] = p;
-            _colours[i] = unlit ? flat : _light.Shade(p, Vector3.TransformNormal(g.Normals[i], normalMatrix), rgb, flat.A);
+            if (_scratchPlaced.Length < n)
+            {
+                _scratchPlaced = new Vector3[n * 2];
+                _scratchColours = new Color[n * 2];
+            }
+            _placed = _scratchPlaced;
+            _colours = _scratchColours;
+            if (!Place(g, world, colour, unlit)) return;
         }
 
         var t = g.Triangles;
@@ -114,6 +123,22 @@ internal sealed unsafe class LitBatch : IDisposable
         }
         chunk.Vertices += n;
         chunk.Triangles += written;
+    }
+
+    /// Places and lights the corners of a mesh into the current arrays; false when the placement cannot be undone.
+    private bool Place(Geometry g, in Matrix4x4 world, Colour colour, bool unlit)
+    {
+        if (!Matrix4x4.Invert(world, out var inverse)) return false;
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var rgb = new Vector3(colour.R, colour.G, colour.B);
+        var flat = RlConvert.ToColor(colour);
+        for (int i = 0; i < g.Positions.Length; i++)
+        {
+            var p = Vector3.Transform(g.Positions[i], world);
+            _placed[i] = p;
+            _colours[i] = unlit ? flat : _light.Shade(p, Vector3.TransformNormal(g.Normals[i], normalMatrix), rgb, flat.A);
+        }
+        return true;
     }
 
     /// Whether a placed triangle shows its front (the engine's winding) to the viewer.

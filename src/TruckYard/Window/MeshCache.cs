@@ -13,6 +13,8 @@ internal sealed class Geometry
     public int[] Triangles = Array.Empty<int>();
     public Vector3 Centre;
     public float Radius;
+    /// Counts the times the arrays were taken anew, so that whatever was worked out from them can tell.
+    public int Version;
 
     public Geometry() { }
 
@@ -21,6 +23,7 @@ internal sealed class Geometry
     /// Takes a mesh's arrays as they are; normals are made for a mesh that has none (each vertex the average of its faces).
     public void Set(GameMesh mesh)
     {
+        Version++;
         Positions = mesh.Vertices;
         Triangles = mesh.Triangles;
         Normals = mesh.Normals.Length == Positions.Length ? mesh.Normals : SmoothNormals(Positions, Triangles);

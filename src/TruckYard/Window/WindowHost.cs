@@ -90,6 +90,16 @@ public sealed class WindowHost : IDisposable
         LastRenderMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
     }
 
+    /// A frame that is only cleared and shown: the floor under every frame's cost.
+    public void RenderEmpty()
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RlConvert.ToColor(Palette.Cream));
+        Raylib.EndDrawing();
+        LastRenderMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
+
     private void DrawFrame(GameEngine engine)
     {
         var screen = ScreenSize;

@@ -17,6 +17,8 @@ internal sealed class WorldRenderer3D
         public Matrix4x4 World;
         public Colour Colour;
         public bool Unlit, Cull;
+        /// The renderer drawn, whose lit corners may be kept; none for particles.
+        public object? Owner;
     }
 
     // Sorting by a cached comparison: sorting by a comparer object wraps it in a new delegate each time.
@@ -70,7 +72,7 @@ internal sealed class WorldRenderer3D
         for (int i = 0; i < items.Count; i++)
         {
             var it = items[i];
-            _batch.Add(it.Geometry, it.World, it.Colour, it.Unlit, it.Cull);
+            _batch.Add(it.Geometry, it.World, it.Colour, it.Unlit, it.Cull, it.Owner);
         }
     }
 
@@ -100,6 +102,7 @@ internal sealed class WorldRenderer3D
                 Unlit = material.Unlit,
                 // Open or mirrored shapes are drawn from both sides.
                 Cull = primitive && r.Shape != MeshShape.Plane && world.GetDeterminant() > 0,
+                Owner = r,
             };
             (material.IsTransparent ? _transparent : _opaque).Add(item);
         }

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Raylib_cs;
+using TruckYard.Engine;
+
+namespace TruckYard.Window;
+
+/// The placed and lit corners of each renderer, kept from frame to frame: a renderer that has not moved
+/// or changed its mesh or colour, under the same light seen from the same place, is not placed and lit
+/// again. Every renderer has one entry, refilled when it moves, so a moving one costs no more than before.
+internal sealed class LitVertexCache
+{
+    /// Frames a renderer may go unseen before its entry is let go (a scene that ended, say).
+    private const int KeepFrames = 120;
+
+    internal sealed class Entry
+    {
+        public Geometry? Geometry;
+        public int Version, Epoch, LastFrame;
+        public Matrix4x4 World;
+        public Colour Colour;
+        public bool Unlit;
+        public Vector3[] Placed = Array.Empty<Vector3>();
+        public Color[] Colours = Array.Empty<Color>();
+    }
+
+    private readonly Dictionary<object, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<object> _drop = new();
+    private Lambert _light;
+    private bool _hasLight;
+    private int _epoch, _frame;
+
+    public int Count => _entries.Count;
+
+    /// Starts a frame lit by `light`: a new light or viewpoint makes every kept corner stale.
+    public void BeginFrame(in Lambert light)
+    {
+        _frame++;
+        if (!_hasLight || !light.SameAs(_light)) { _epoch++; _light = light; _hasLight = true; }
+        if (_frame % KeepFrames != 0) return;
+        foreach (var (owner, e) in _entries)
+            if (e.LastFrame < _frame - KeepFrames) _drop.Add(owner);
+        foreach (var owner in _drop) _entries.Remove(owner);
+        _drop.Clear();
+    }
+
+    /// The entry of `owner`; `fresh` when its corners still hold for this geometry, placement and colour.
+    /// A stale entry is taken over for them, its arrays sized for the geometry, for the caller to fill.
+    public Entry For(object owner, Geometry g, in Matrix4x4 world, Colour colour, bool unlit, out bool fresh)
+    {
+        if (!_entries.TryGetValue(owner, out var e)) _entries[owner] = e = new Entry();
+        e.LastFrame = _frame;
+        fresh = e.Epoch == _epoch && ReferenceEquals(e.Geometry, g) && e.Version == g.Version
+            && e.World == world && e.Colour == colour && e.Unlit == unlit;
+        if (fresh) return e;
+        e.Geometry = g; e.Version = g.Version; e.World = world; e.Colour = colour; e.Unlit = unlit; e.Epoch = _epoch;
+        int n = g.Positions.Length;
+        if (e.Placed.Length != n) { e.Placed = new Vector3[n]; e.Colours = new Color[n]; }
+        return e;
+    }
+}
