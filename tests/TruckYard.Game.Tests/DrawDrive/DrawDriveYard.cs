@@ -21,11 +21,23 @@ public sealed class DrawDriveYard : IDisposable
             DrawDriveScene.AddCamera(scene, level.Canvas);
             more?.Invoke(scene);
         }));
+        Start("Test");
+    }
+
+    /// The game's own scene at a stored level (and any other stored values).
+    public DrawDriveYard(int level, params (string Key, int Value)[] settings)
+    {
+        Game = new TestGame(null, settings.Append(("Game11DrawDrive", level)).ToArray());
+        Start("Game11_DrawDrive");
+    }
+
+    private void Start(string scene)
+    {
         CarObject.OnTruckFinish += CountFinish;
         CarObject.OnGameRestart += CountCrash;
         CarObject.OnCoin += CountCoin;
         ParkTruck.OnGameOver += CountParked;
-        Game.Load("Test");
+        Game.Load(scene);
         Game.Step();
     }
 
@@ -37,6 +49,8 @@ public sealed class DrawDriveYard : IDisposable
     public Engine.Engine Eng => Game.Engine;
     public CarObject Car(string name) => Eng.Find(name)!.GetComponent<CarObject>()!;
     public Ground Ground => Eng.FindFirst<Ground>()!;
+    public GameManagerGame11DrawDrive Manager => Eng.FindFirst<GameManagerGame11DrawDrive>()!;
+    public bool Shown(string panel) => Eng.Find(panel) != null;
 
     public Vector2 ScreenOf(Vector3 world) { var p = Camera.Main!.WorldToScreenPoint(world); return new Vector2(p.X, p.Y); }
     public Vector2 OnCar(string name) => ScreenOf(Car(name).Transform.Position + new Vector3(0, 0.5f, 0));
