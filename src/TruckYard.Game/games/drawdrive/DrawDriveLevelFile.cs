@@ -57,7 +57,9 @@ public static class DrawDriveLevelFile
                     break;
                 case "slot":
                     r.Count(w, 5, "slot CAR X Z HEADING");
-                    slots.Add((new SlotSpot(r.Name(w[1]), r.Point(w[2], w[3]), r.Number(w[4])), r.Line));
+                    string car = r.Name(w[1]);
+                    if (slots.Any(s => s.Slot.Car == car)) throw r.Fail($"a second slot for the car '{car}'");
+                    slots.Add((new SlotSpot(car, r.Point(w[2], w[3]), r.Number(w[4])), r.Line));
                     break;
                 case "barrier":
                     r.Count(w, 5, "barrier X Z WIDTH DEPTH");
@@ -92,7 +94,6 @@ public static class DrawDriveLevelFile
         {
             r.Line = line;
             if (!cars.Any(c => c.Car.Name == slot.Car)) throw r.Fail($"the slot is for '{slot.Car}', which is not a car of the level");
-            if (slots.Count(s => s.Slot.Car == slot.Car) > 1) throw r.Fail($"a second slot for the car '{slot.Car}'");
             if (!Inside(slot.At, 1.3f)) throw r.Fail($"the slot at {Show(slot.At)} is not on the canvas");
             if (barriers.FirstOrDefault(b => Overlaps(slot.At, 1.3f, b.Block)).Block is { } b)
                 throw r.Fail($"the slot at {Show(slot.At)} overlaps the barrier at {Show(b.At)}");
