@@ -51,11 +51,11 @@ public static class DrawDriveTemplates
         car.brushSize = 0.16f;
     }
 
-    /// A node marker: a small white stud on the ribbon's centre.
+    /// A node marker: a small pale square stud on the ribbon's centre.
     private static Template NodeMarker(Colour colour) => new("brush", () =>
     {
         var o = new SceneObject("brush");
-        DrawDriveModels.Part(o, "Stud", MeshShape.Cylinder, Colour.Lerp(colour, Colour.White, 0.6f), new(0, 0.25f, 0), new(1, 0.3f, 1));
+        DrawDriveModels.Part(o, "Stud", MeshShape.Box, Colour.Lerp(colour, Colour.White, 0.6f), new(0, 0.25f, 0), new(1, 0.3f, 1));
         return o;
     });
 
