@@ -91,7 +91,7 @@ public static class DrawDriveScene
         return UiKit.Text(plate, "CoinText", UiKit.Centre, new Vector2(80, 56), "0", 36f, new Vector2(26, 0));
     }
 
-    /// The first level's hint: a pointing hand and a line of text, placed hidden.
+    /// The first level's hint: a pointing hand and a line of text on a plate, placed hidden.
     private static SceneObject[] AddHand(SceneObject canvas)
     {
         var hand = new SceneObject("Hand", canvas);
@@ -100,10 +100,10 @@ public static class DrawDriveScene
         picture.Icon = "hand";
         picture.Colour = Colour.White.WithAlpha(0);
         hand.SetActive(false);
-        var text = UiKit.Text(canvas, "HintText", UiKit.BottomCentre, new Vector2(500, 50), "Draw a path from the car to its slot", 28f,
-            new Vector2(0, -120), Palette.Ink);
-        text.Object.SetActive(false);
-        return new[] { hand, text.Object };
+        var plate = UiKit.Panel(canvas, "HintPlate", UiKit.BottomCentre, new Vector2(500, 60), Palette.Cream, new Vector2(0, -120));
+        UiKit.Text(plate, "HintText", UiKit.Centre, new Vector2(480, 50), "Draw a path from the car to its slot", 28f);
+        plate.SetActive(false);
+        return new[] { hand, plate };
     }
 
     /// Confetti over the yard when the level-complete panel shows.
