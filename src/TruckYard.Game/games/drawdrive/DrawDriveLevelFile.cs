@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using TruckYard.Engine;
+using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.DrawDrive;
 
@@ -14,18 +15,11 @@ public static class DrawDriveLevelFile
         ["green"] = Palette.LeafGreen, ["orange"] = Palette.Tangerine, ["violet"] = Palette.Violet,
     };
 
-    public static DrawDriveLevel Load(string path)
-    {
-        string[] lines;
-        try { lines = File.ReadAllLines(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        { throw new InvalidDataException($"{path}: cannot be read: {e.Message}", e); }
-        return Parse(path, lines);
-    }
+    public static DrawDriveLevel Load(string path) => Parse(path, LevelLineReader.ReadAll(path));
 
     public static DrawDriveLevel Parse(string source, IReadOnlyList<string> lines)
     {
-        var r = new Reader(source);
+        var r = new LevelLineReader(source);
         Vector2? canvas = null;
         bool sync = false;
         var cars = new List<(CarSpot Car, int Line)>();
@@ -36,7 +30,7 @@ public static class DrawDriveLevelFile
         for (int i = 0; i < lines.Count; i++)
         {
             r.Line = i + 1;
-            var w = Words(lines[i]);
+            var w = LevelLineReader.Words(lines[i]);
             if (w.Length == 0) continue;
             switch (w[0].ToLowerInvariant())
             {
@@ -51,13 +45,13 @@ public static class DrawDriveLevelFile
                     break;
                 case "car":
                     r.Count(w, 6, "car NAME COLOUR X Z HEADING");
-                    string name = r.Name(w[1]);
+                    string name = CarName(r, w[1]);
                     if (cars.Any(c => c.Car.Name == name)) throw r.Fail($"a second car named '{name}'");
-                    cars.Add((new CarSpot(name, r.Colour(w[2]), r.Point(w[3], w[4]), r.Number(w[5])), r.Line));
+                    cars.Add((new CarSpot(name, CarColour(r, w[2]), r.Point(w[3], w[4]), r.Number(w[5])), r.Line));
                     break;
                 case "slot":
                     r.Count(w, 5, "slot CAR X Z HEADING");
-                    string car = r.Name(w[1]);
+                    string car = CarName(r, w[1]);
                     if (slots.Any(s => s.Slot.Car == car)) throw r.Fail($"a second slot for the car '{car}'");
                     slots.Add((new SlotSpot(car, r.Point(w[2], w[3]), r.Number(w[4])), r.Line));
                     break;
@@ -119,49 +113,11 @@ public static class DrawDriveLevelFile
         return Vector2.Distance(p, Vector2.Clamp(p, b.At - h, b.At + h)) < radius;
     }
 
-    private static string[] Words(string line)
-    {
-        var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        int end = Array.FindIndex(words, w => w[0] == '#');
-        return end < 0 ? words : words[..end];
-    }
-
     private static string Show(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X}, {p.Y})");
 
-    private sealed class Reader(string source)
-    {
-        public int Line;
+    private static string CarName(LevelLineReader r, string word) =>
+        word.All(char.IsAsciiLetterOrDigit) ? word : throw r.Fail($"'{word}' is not a car name (letters and digits only)");
 
-        public InvalidDataException Fail(string what) => new($"{source}, line {Line}: {what}");
-
-        public void Count(string[] words, int n, string form)
-        {
-            if (words.Length != n) throw Fail($"expected '{form}'");
-        }
-
-        public float Number(string word)
-        {
-            if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
-                throw Fail($"'{word}' is not a number");
-            return v;
-        }
-
-        public float Positive(string word)
-        {
-            float v = Number(word);
-            if (v <= 0) throw Fail($"'{word}' must be more than 0");
-            return v;
-        }
-
-        public Vector2 Point(string x, string z) => new(Number(x), Number(z));
-
-        public string Name(string word)
-        {
-            if (!word.All(char.IsAsciiLetterOrDigit)) throw Fail($"'{word}' is not a car name (letters and digits only)");
-            return word;
-        }
-
-        public Colour Colour(string word) =>
-            Named.TryGetValue(word, out var c) ? c : throw Fail($"'{word}' is not a car colour (use {string.Join(", ", Named.Keys)})");
-    }
+    private static Colour CarColour(LevelLineReader r, string word) =>
+        Named.TryGetValue(word, out var c) ? c : throw r.Fail($"'{word}' is not a car colour (use {string.Join(", ", Named.Keys)})");
 }

@@ -38,6 +38,7 @@ public static class DrawDriveScene
         var education = managerObject.AddComponent<EducationGame11DrawDrive>();
         education._handM = hand;
         education.Enabled = false;
+        manager.educationGame = education;
     }
 
     private static void AddBuilder(Scene scene)

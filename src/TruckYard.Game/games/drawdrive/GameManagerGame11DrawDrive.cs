@@ -41,7 +41,7 @@ public sealed class GameManagerGame11DrawDrive : Behaviour
         int level = StoredKeys.FirstValue(StoredKeys.Game11);
         if (level == 1)
         {
-            educationGame = Object.GetComponent<EducationGame11DrawDrive>();
+            educationGame ??= Object.GetComponent<EducationGame11DrawDrive>();
             if (educationGame != null) educationGame.Enabled = true;
         }
         if (levelText != null) levelText.Text = "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
