@@ -76,8 +76,11 @@ public class PathDrawingTests
         Assert.Empty(blue.Nodes);
         Assert.True(red.HoldsDrawingLock);
         Assert.False(blue.HoldsDrawingLock);
+        var orbit = yard.Eng.FindFirst<CameraOrbit>()!;
+        Assert.False(orbit.Enable);                   // drawing never turns the view
 
         yard.Release();
+        Assert.True(orbit.Enable);
         Assert.Equal(State.Movement, red.playerState);
         Assert.Equal(State.Draw, blue.playerState);
         Assert.Empty(blue.Nodes);
@@ -209,6 +212,10 @@ public class PathDrawingTests
         Assert.Equal(State.Start, red.playerState);
         Assert.Equal(parkedAt, red.StartPosition);
         Assert.Empty(red.Nodes);
+
+        // The new path's ribbon starts afresh, with no wedge back to where the old one ended.
+        yard.DrawPath("Red", new Vector2(-1, 3));
+        Assert.Equal("Line", red.Lines[0].Name);
     }
 
     [Theory]

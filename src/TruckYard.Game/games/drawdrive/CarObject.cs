@@ -138,7 +138,8 @@ public sealed partial class CarObject : Behaviour
         playerState = State.Start;
     }
 
-    /// Puts the car back where it started (when it has a path) and removes its path.
+    /// Puts the car back where it started (when it has a path) and removes its path. The ribbon's end
+    /// corners go too, so the next path does not start with a wedge reaching back to the old one's end.
     public void Clear()
     {
         if (nodes.Count > 0) startSituatuin.setValueFor(Object);
@@ -146,6 +147,7 @@ public sealed partial class CarObject : Behaviour
         nodes.Clear();
         foreach (var l in lines) Destroy(l);
         lines.Clear();
+        lastSkidPoint[0] = lastSkidPoint[1] = Vector3.Zero;
     }
 
     protected override void OnPhysicsStep()
