@@ -69,7 +69,7 @@ public sealed partial class CarObject
     /// Whether a ray dropped from high above the sample meets free canvas (or this car) first.
     public bool candidatePointIsValid(Vector3 sample)
     {
-        var cam = Camera.Main;
+        var cam = MainCamera;
         float h = cam == null ? 0 : Vector3.Distance(cam.Transform.Position, sample);
         var ray = new Ray(sample + Transform.Up * h, -Transform.Up);
         if (!Eng.Physics.Raycast(ray, out var hit)) return false;

@@ -212,6 +212,11 @@ public sealed partial class CarObject : Behaviour
         }
     }
 
-    private static Ray? PointerRay() =>
-        Camera.Main is { } cam ? cam.ScreenPointToRay(Eng.Input.PointerPosition) : null;
+    private Camera? _camera;
+
+    /// The scene's main camera, looked up once (the lookup walks every object, and paths add many).
+    private Camera? MainCamera => Live.Get(_camera) ?? (_camera = Camera.Main);
+
+    private Ray? PointerRay() =>
+        MainCamera is { } cam ? cam.ScreenPointToRay(Eng.Input.PointerPosition) : null;
 }

@@ -81,7 +81,7 @@ public sealed class Ground : Behaviour
     /// Puts the pointer marker where the pointer ray meets the world, hiding it over nothing.
     public void updateMousePosition()
     {
-        if (!Live.Is(gizmo) || Camera.Main is not { } cam) return;
+        if (!Live.Is(gizmo) || MainCamera is not { } cam) return;
         var ray = cam.ScreenPointToRay(Eng.Input.PointerPosition);
         if (Eng.Physics.Raycast(ray, out var hit))
         {
@@ -90,6 +90,9 @@ public sealed class Ground : Behaviour
         }
         else if (gizmoEnable) gizmo!.SetActive(false);
     }
+
+    private Camera? _camera;
+    private Camera? MainCamera => Live.Get(_camera) ?? (_camera = Camera.Main);
 
     /// The pointer marker's position, or the zero vector while it is hidden.
     public Vector3 getGizmoPosition() =>
