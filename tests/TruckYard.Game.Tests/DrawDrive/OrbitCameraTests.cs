@@ -198,4 +198,29 @@ public class OrbitCameraTests
         Assert.Equal(-1, new CameraOrbit { snapPoints = null }.getAdsorbentPointsCount());
         Assert.Equal(2, new CameraOrbit { snapPoints = new[] { new SnapPoint(), new SnapPoint() } }.getAdsorbentPointsCount());
     }
+
+    [Fact]
+    public void On_a_touch_pad_a_moving_touch_gives_its_movement_and_a_still_one_keeps_it()
+    {
+        var (game, orbit) = Camera();
+        using (game)
+        {
+            var input = orbit.inputManager!;
+            input.inputType = InputType.TouchPad;
+            game.Input.Pointer = new Vector2(100, 100);
+            game.Step();
+            game.Input.Held[0] = true;
+            game.Input.WentDown[0] = true;
+            game.Step();
+            game.Input.Pointer = new Vector2(104, 97);
+            game.Step();
+            Assert.Equal((4f, -3f, 0f), (input._x, input._y, input._deltaDistance));
+            game.Step();                              // held still: the last movement stays
+            Assert.Equal((4f, -3f), (input._x, input._y));
+            game.Input.Held[0] = false;
+            game.Input.WentUp[0] = true;
+            game.Step(2);
+            Assert.Equal((0f, 0f, 0f), (input._x, input._y, input._deltaDistance));
+        }
+    }
 }

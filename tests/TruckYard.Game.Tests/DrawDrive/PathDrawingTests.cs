@@ -96,8 +96,15 @@ public class PathDrawingTests
         var first = red.Nodes[0].getPoint();
         for (int i = 1; i <= 5; i++) yard.MoveTo(yard.OnCanvas(first.X, first.Z + 0.05f * i));
         Assert.Single(red.Nodes);                     // 0.25 from the first node: not yet
+        var helper = red.HelperLine!;
+        Assert.True(helper.Enabled);                  // the helper line runs from the last node to the pointer
+        Assert.Equal(first, helper.Points[0]);
+        Assert.Equal(first.Z + 0.2f, helper.Points[1].Z, 2);      // the marker where the canvas put it last frame
+        Assert.Equal((Colour.Black, red.lineWidth), (helper.StartColour, helper.EndWidth));
         yard.MoveTo(yard.OnCanvas(first.X, first.Z + 0.32f));
         Assert.Equal(2, red.Nodes.Count);
+        yard.Release();
+        Assert.False(helper.Enabled);
         var distances = red.Nodes.Zip(red.Nodes.Skip(1), (a, b) => Vector3.Distance(a.getPoint(), b.getPoint()));
         Assert.All(distances, d => Assert.True(d >= red.brushExplanationDistance));
     }
