@@ -87,4 +87,31 @@ public class LevelFileTests
         Assert.Contains(DrawDriveLevels.All, l => l.Cars.Count >= 3);
         Assert.True(File.Exists(GameContent.PathOf("drawdrive", "README.md")));
     }
+
+    [Fact]
+    public void A_broken_level_file_is_named_in_the_log_and_the_scene_still_leads_back_to_the_hub()
+    {
+        string original = GameContent.Folder;
+        string copy = Path.Combine(Path.GetTempPath(), "truckyard-content-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(copy, "drawdrive"));
+            foreach (var f in Directory.GetFiles(Path.Combine(original, "drawdrive")))
+                File.Copy(f, Path.Combine(copy, "drawdrive", Path.GetFileName(f)));
+            File.AppendAllLines(Path.Combine(copy, "drawdrive", "level05.txt"), new[] { "coin 0 99" });
+            GameContent.Folder = copy;
+            using var game = new TestGame(null, ("Game11DrawDrive", 3)).Load("Game11_DrawDrive");
+            game.Step(2);
+            Assert.Contains(game.Engine.Log.Entries, e => e.Level == TruckYard.Engine.LogLevel.Error
+                && e.Text.Contains("level05.txt, line") && e.Text.Contains("the coin at (0, 99) is not on the canvas"));
+            Assert.NotNull(game.Engine.Interface.FindButton("BackToHub"));
+            Assert.Empty(game.Engine.Errors);
+            Assert.False(game.Engine.QuitRequested);
+        }
+        finally
+        {
+            GameContent.Folder = original;
+            Directory.Delete(copy, true);
+        }
+    }
 }
