@@ -27,7 +27,7 @@ public static class DrawDriveScene
         var hand = AddHand(canvas);
         var complete = UiKit.CompletePanel<NextLevelGame11DrawDrive>(canvas, c => c.NextLevel, "Parked!");
         AddConfetti(complete.Panel);
-        var restart = UiKit.RestartPanel<RestartLevelGame11DrawDrive>(canvas, c => c.RestartLevels, "Crash! Try Again");
+        var restart = UiKit.RestartPanel<RestartLevelGame11DrawDrive>(canvas, c => c.RestartLevels);
 
         var managerObject = scene.Add(new SceneObject("GameManager"));
         var manager = managerObject.AddComponent<GameManagerGame11DrawDrive>();
