@@ -1,5 +1,6 @@
 using System.Numerics;
 using TruckYard.Engine;
+using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.DrawDrive;
 
@@ -91,11 +92,7 @@ public static class DrawDriveModels
         var full = Part(o, "FrameFull", MeshShape.Box, Colour.Lerp(colour, Colour.White, 0.45f), new Vector3(0, 0.008f, 0),
             new Vector3(size.X - t, 0.012f, size.Y - t));
         full.SetActive(false);
-        var confetti = new SceneObject("Confetti", o);
-        confetti.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
-        var burst = confetti.AddComponent<ParticleBurst>();
-        burst.Count = 40; burst.Speed = 6f; burst.Lifetime = 1.6f; burst.Size = 0.16f; burst.Gravity = 7f;
-        burst.Shape = ParticleShape.Disc;
+        var confetti = ViewKit.Confetti(o, new Vector3(0, 1.2f, 0), 40, 6f, 1.6f, 0.16f, 7f).Object;
 
         var park = o.AddComponent<ParkTruck>();
         park.targetTruck = car;

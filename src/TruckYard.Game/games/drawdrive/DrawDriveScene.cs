@@ -65,12 +65,7 @@ public static class DrawDriveScene
     /// The orbit camera on its pivot, already at its wanted place: far enough back to show the whole canvas.
     public static CameraOrbit AddCamera(Scene scene, Vector2 size)
     {
-        const float aspect = UiRect.ReferenceWidth / UiRect.ReferenceHeight;
-        float halfV = CameraFov / 2 * MathX.Deg2Rad;
-        float halfH = MathF.Atan(MathF.Tan(halfV) * aspect);
-        float byWidth = (size.X / 2 + 0.8f) / MathF.Tan(halfH);
-        float byDepth = (size.Y / 2 + 1f) * MathF.Sin(CameraPitch * MathX.Deg2Rad) / MathF.Tan(halfV) + 2f;
-        float distance = MathF.Max(byWidth, byDepth);
+        float distance = ViewKit.DistanceToShow(size, CameraPitch, CameraFov, new Vector2(0.8f, 1f));
 
         var pivot = scene.Add(new SceneObject("Camera pivot"));
         pivot.Transform.Rotation = Euler.ToQuaternion(CameraPitch, 0, 0);
@@ -123,10 +118,7 @@ public static class DrawDriveScene
     /// Confetti over the yard when the level-complete panel shows.
     private static void AddConfetti(SceneObject panel)
     {
-        var o = new SceneObject("Confetti", panel);
-        o.Transform.Position = new Vector3(0, 4, 2);
-        var burst = o.AddComponent<ParticleBurst>();
-        burst.Count = 80; burst.Speed = 9f; burst.Lifetime = 2.2f; burst.Size = 0.22f; burst.Gravity = 6f;
-        burst.Shape = ParticleShape.Disc;
+        var burst = ViewKit.Confetti(panel, Vector3.Zero, 80, 9f, 2.2f, 0.22f, 6f);
+        burst.Transform.Position = new Vector3(0, 4, 2);
     }
 }
