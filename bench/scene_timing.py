@@ -29,6 +29,7 @@ CASES = {
     "game4-drive": play("Game4_petnashki", "Game4Petnashki", 15),
     "game5-settle": play("Game5_ClearBox", "Game5ClearBox", 18, 3),
     "game12-largest": play("Game12_ColorHole", "Game12ColorHole", 18, 3),
+    "game11-paths": play("Game11_DrawDrive", "Game11DrawDrive", 20, 3),
 }
 
 

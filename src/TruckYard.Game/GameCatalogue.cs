@@ -23,7 +23,7 @@ public static class GameCatalogue
         c.Add(SceneNames.Game7, PlaceholderScene.For("Build a House"));
         c.Add(SceneNames.Game8, PlaceholderScene.For("Sand Balls"));
         c.Add(SceneNames.Game9, PlaceholderScene.For("Parking Jam"));
-        c.Add(SceneNames.Game11, PlaceholderScene.For("Draw & Drive"));
+        c.Add(SceneNames.Game11, DrawDrive.DrawDriveScene.Build);
         c.Add(SceneNames.Game12, ColorHole.ColorHoleScene.Build);
         c.Add(SceneNames.Editor, Editor.EditorScene.Build);
         return c;

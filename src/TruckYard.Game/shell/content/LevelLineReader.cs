@@ -1,0 +1,77 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace TruckYard.Game.Shell;
+
+/// Reads the words of one level-file line and names the file and line in every complaint.
+public sealed class LevelLineReader(string source)
+{
+    public int Line;
+
+    public InvalidDataException Fail(string what) => new($"{source}, line {Line}: {what}");
+
+    public void Count(string[] words, int n, string form)
+    {
+        if (words.Length != n) throw Fail($"expected '{form}'");
+    }
+
+    public float Number(string word)
+    {
+        if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+            throw Fail($"'{word}' is not a number");
+        return v;
+    }
+
+    public float Positive(string word)
+    {
+        float v = Number(word);
+        if (v <= 0) throw Fail($"'{word}' must be more than 0");
+        return v;
+    }
+
+    public Vector2 Point(string x, string z) => new(Number(x), Number(z));
+
+    /// The words of a line up to a comment (a word starting with '#').
+    public static string[] Words(string line)
+    {
+        var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        int end = Array.FindIndex(words, w => w[0] == '#');
+        return end < 0 ? words : words[..end];
+    }
+
+    /// All lines of a level file; a file that cannot be read is reported by its path.
+    public static string[] ReadAll(string path)
+    {
+        try { return File.ReadAllLines(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        { throw new InvalidDataException($"{path}: cannot be read: {e.Message}", e); }
+    }
+}
+
+/// A game's numbered level files (levelNN.txt in its content folder), read once and again when the folder changes.
+public sealed class LevelFileSet<T>(string folder, int count, Func<string, T> load) where T : class
+{
+    private IReadOnlyList<T>? _levels;
+    private string? _root;
+
+    public int Count => count;
+
+    public string PathOf(int level) => GameContent.PathOf(folder, $"level{level:00}.txt");
+
+    /// Levels 1..Count in order (index 0 is level 1).
+    public IReadOnlyList<T> All
+    {
+        get
+        {
+            if (_levels == null || _root != GameContent.Folder)
+            {
+                _root = GameContent.Folder;
+                _levels = Enumerable.Range(1, count).Select(n => load(PathOf(n))).ToArray();
+            }
+            return _levels;
+        }
+    }
+
+    /// The level behind template element `index`: element 0 (a first visit) plays level 1; null outside 0..Count.
+    public T? ForElement(int index) => index < 0 || index > count ? null : All[Math.Max(index, 1) - 1];
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using TruckYard.Game.DrawDrive;
+using TruckYard.Game.Shell;
+using Xunit;
+
+namespace TruckYard.Game.Tests.DrawDrive;
+
+public class LevelFileTests
+{
+    private static readonly string[] Good =
+    {
+        "# two cars and a block",
+        "canvas 12 20",
+        "sync",
+        "car Red red -3 -7 0   # bottom left",
+        "car Blue blue 3 -7 0",
+        "slot Red -3 7 0",
+        "slot Blue 3 7 90",
+        "barrier 0 0 4 1",
+        "coin 0 3",
+    };
+
+    [Fact]
+    public void Reads_every_kind_of_line()
+    {
+        var level = DrawDriveLevelFile.Parse("tiny.txt", Good);
+        Assert.Equal(new Vector2(12, 20), level.Canvas);
+        Assert.True(level.Sync);
+        Assert.Equal(new[] { "Red", "Blue" }, level.Cars.Select(c => c.Name));
+        Assert.Equal(new Vector2(-3, -7), level.Cars[0].At);
+        Assert.Equal(90f, level.Slots[1].Heading);
+        Assert.Equal(new Vector2(4, 1), level.Barriers[0].Footprint);
+        Assert.Equal(new[] { new Vector2(0, 3) }, level.Coins);
+    }
+
+    [Theory]
+    [InlineData(2, "canvas 12", "line 2: expected 'canvas WIDTH DEPTH'")]
+    [InlineData(2, "canvas 12 -20", "line 2: '-20' must be more than 0")]
+    [InlineData(4, "car Red pink -3 -7 0", "line 4: 'pink' is not a car colour")]
+    [InlineData(4, "car Red-1 red -3 -7 0", "line 4: 'Red-1' is not a car name")]
+    [InlineData(5, "car Red blue 3 -7 0", "line 5: a second car named 'Red'")]
+    [InlineData(5, "car Blue blue -3 -6 0", "line 4: the car 'Red' stands too close to the car 'Blue'")]
+    [InlineData(5, "car Blue blue 8 -7 0", "line 5: the car 'Blue' at (8, -7) is not on the canvas")]
+    [InlineData(9, "slot Green 0 3 0", "line 9: the slot is for 'Green', which is not a car of the level")]
+    [InlineData(9, "slot Red 0 3 0", "line 9: a second slot for the car 'Red'")]
+    [InlineData(7, "slot Blue 0 0.5 0", "line 7: the slot at (0, 0.5) overlaps the barrier at (0, 0)")]
+    [InlineData(8, "barrier 0 0 4 1,5", "line 8: '1,5' is not a number")]
+    [InlineData(8, "barrier -3 -7 1 1", "line 4: the car 'Red' stands on the barrier at (-3, -7)")]   // the block under a car: named at the car
+    [InlineData(9, "coin 0 9.9", "line 9: the coin at (0, 9.9) is not on the canvas")]
+    [InlineData(9, "truck 0 0", "line 9: unknown word 'truck'")]
+    [InlineData(3, "sync now", "line 3: expected 'sync'")]
+    public void A_bad_line_is_named_with_its_file_and_line(int line, string replacement, string message)
+    {
+        var lines = Good.ToList();
+        lines[line - 1] = replacement;
+        var e = Assert.Throws<InvalidDataException>(() => DrawDriveLevelFile.Parse("bad.txt", lines));
+        Assert.StartsWith("bad.txt, ", e.Message);
+        Assert.Contains(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("cars", "line 5: the level has no cars", new[] { 4, 5, 6, 7 })]
+    [InlineData("slot", "line 5: the car 'Blue' has no slot", new[] { 7 })]
+    [InlineData("none", "line 8: no 'canvas WIDTH DEPTH' line", new[] { 2 })]
+    public void A_missing_part_is_named(string _, string message, int[] dropped)
+    {
+        var lines = Good.Where((_, i) => !dropped.Contains(i + 1)).ToList();
+        var e = Assert.Throws<InvalidDataException>(() => DrawDriveLevelFile.Parse("bad.txt", lines));
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void A_missing_file_is_named()
+    {
+        var e = Assert.Throws<InvalidDataException>(() => DrawDriveLevelFile.Load("/nowhere/level99.txt"));
+        Assert.StartsWith("/nowhere/level99.txt: cannot be read", e.Message);
+    }
+
+    [Fact]
+    public void Every_shipped_level_loads_and_there_is_a_template_for_the_first_visit_and_each_level()
+    {
+        Assert.Equal(DrawDriveLevels.Count, DrawDriveLevels.All.Count);
+        Assert.Equal(25, DrawDriveTemplates.All().Length);
+        Assert.Same(DrawDriveLevels.ForElement(1), DrawDriveLevels.ForElement(0));
+        Assert.Null(DrawDriveLevels.ForElement(25));
+        Assert.Contains(DrawDriveLevels.All, l => l.Sync);
+        Assert.Contains(DrawDriveLevels.All, l => l.Cars.Count >= 3);
+        Assert.True(File.Exists(GameContent.PathOf("drawdrive", "README.md")));
+    }
+
+    [Fact]
+    public void A_broken_level_file_is_named_in_the_log_and_the_scene_still_leads_back_to_the_hub()
+    {
+        string original = GameContent.Folder;
+        string copy = Path.Combine(Path.GetTempPath(), "truckyard-content-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(copy, "drawdrive"));
+            foreach (var f in Directory.GetFiles(Path.Combine(original, "drawdrive")))
+                File.Copy(f, Path.Combine(copy, "drawdrive", Path.GetFileName(f)));
+            File.AppendAllLines(Path.Combine(copy, "drawdrive", "level05.txt"), new[] { "coin 0 99" });
+            GameContent.Folder = copy;
+            using var game = new TestGame(null, ("Game11DrawDrive", 3)).Load("Game11_DrawDrive");
+            game.Step(2);
+            Assert.Contains(game.Engine.Log.Entries, e => e.Level == TruckYard.Engine.LogLevel.Error
+                && e.Text.Contains("level05.txt, line") && e.Text.Contains("the coin at (0, 99) is not on the canvas"));
+            Assert.NotNull(game.Engine.Interface.FindButton("BackToHub"));
+            Assert.Empty(game.Engine.Errors);
+            Assert.False(game.Engine.QuitRequested);
+        }
+        finally
+        {
+            GameContent.Folder = original;
+            Directory.Delete(copy, true);
+        }
+    }
+}
