@@ -41,14 +41,15 @@ public sealed class DestructibleBlock : Behaviour
             polygons.Add(new List<Point64>(kept));
         }
 
+        var faces = FaceOutlines.Join(simplified);
         int vertexCount = 0, wallIndices = 0;
-        foreach (var s in simplified) vertexCount += s.Length;
+        foreach (var s in faces) vertexCount += s.Length;
         foreach (var line in polylines) { vertexCount += 4 * (line.Count - 1); wallIndices += 6 * (line.Count - 1); }
 
         var vertices = new List<Vector3>(vertexCount);
         var uv = new List<Vector2>(vertexCount);
         var triangles = new List<int>(wallIndices + 3 * vertexCount);
-        foreach (var s in simplified)
+        foreach (var s in faces)
         {
             int start = vertices.Count;
             for (int i = s.Length - 1; i >= 0; i--)
