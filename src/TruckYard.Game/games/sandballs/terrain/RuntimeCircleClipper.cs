@@ -32,10 +32,17 @@ public sealed class RuntimeCircleClipper : Behaviour, IClip
     {
         if (TouchUtility.TouchCount == 0 || terrain == null || mainCamera == null) return;
         var touch = TouchUtility.GetTouch(0);
-        touchPhase = touch.Phase;
         var world = mainCamera.ScreenToWorldPoint(touch.Position, -cameraZPos);
-        var point = new Vector2(world.X, world.Y) - terrain.GetPositionOffset();
-        switch (touchPhase)
+        Touch(touch.Phase, new Vector2(world.X, world.Y) - terrain.GetPositionOffset());
+    }
+
+    /// One frame of the first touch at `point` (slab frame): a began touch cuts a circle, a moved one
+    /// cuts a capsule once it is more than `touchMoveDistance` from the last cut.
+    public void Touch(TouchPhase phase, Vector2 point)
+    {
+        if (terrain == null) return;
+        touchPhase = phase;
+        switch (phase)
         {
             case TouchPhase.Began:
                 currentTouchPoint = point;
