@@ -130,23 +130,26 @@ public class TerrainTests
         Assert.Equal(expected.Select(p => p.Count), slab.Block(4, 2).Polygons.Select(p => p.Count));
     }
 
+    /// Outlines of a block from (0, 0) to (2000, 2000) with epsilon 50, and the middle point of each.
+    public static TheoryData<long[], bool> NearChord => new()
+    {
+        { new long[] { 100, 200, 1000, 210, 1900, 200, 1900, 1800, 100, 1800 }, true },    // 10 off its chord: removed
+        { new long[] { 100, 200, 1000, 600, 1900, 200, 1900, 1800, 100, 1800 }, false },   // 400 off: kept
+        { new long[] { 100, 1980, 1000, 1990, 1900, 1980, 1900, 100, 100, 100 }, false },  // 10 below the top side: kept
+        { new long[] { 20, 100, 30, 1000, 20, 1900, 1900, 1900, 1900, 100 }, false },      // 30 from the left side: kept
+    };
+
     [Theory]
-    [InlineData(150, 200, true)]    // far inside the block and on the chord: removed
-    [InlineData(150, 1999, false)]  // within epsilon of the top side: kept, whatever the chord says
-    [InlineData(1, 200, false)]     // within epsilon of the left side
-    [InlineData(150, 1000, false)]  // far from the chord: kept
-    public void Simplification_drops_points_near_the_chord_but_never_near_a_block_side(long x, long y, bool removed)
+    [MemberData(nameof(NearChord))]
+    public void Simplification_drops_points_near_their_chord_but_never_near_a_block_side(long[] xy, bool removed)
     {
         BlockSimplification.epsilon = 50;
         BlockSimplification.currentLowerPoint = new Point64(0, 0);
         BlockSimplification.currentUpperPoint = new Point64(2000, 2000);
-        // A point between two ends whose chord runs at height 200 (or near it for the side cases).
-        var chordY = y == 1999 ? 1999 : 200;
-        var polygon = new List<Point64> { new(100, chordY), new(x, y), new(1900, chordY), new(1900, 1800), new(100, 1800) };
-        if (y == 1000) polygon = new List<Point64> { new(100, 200), new(x, y), new(300, 200) };
-        if (x == 1) polygon = new List<Point64> { new(1, 100), new(x, y), new(1, 300), new(900, 900) };
+        var polygon = Enumerable.Range(0, xy.Length / 2).Select(i => new Point64(xy[2 * i], xy[2 * i + 1])).ToList();
         var kept = BlockSimplification.Execute(polygon, new List<List<Vector2>>())!;
-        Assert.Equal(removed, !kept.Contains(new Point64(x, y)));
+        Assert.Equal(removed, !kept.Contains(polygon[1]));
+        Assert.Equal(polygon.Count - (removed ? 1 : 0), kept.Length);
     }
 
     [Fact]
