@@ -54,14 +54,18 @@ public sealed class SandGrain : Behaviour
     {
         var t = _terrain!;
         int bx = index % t.resolutionX, by = index / t.resolutionX;
+        bool whole = IsWholeSquare(polygons, bx, by, t.blockSizeScaled);
+        var paths = whole ? null : polygons.Select(p => new Path64(p)).ToArray();
         var vertices = new List<Vector3>();
         var triangles = new List<int>();
+        var corners = new Vector2[4];
         for (int k = 0; k < flecksPerBlock; k++)
         {
             var centre = new Vector2(bx + Hash(index, k, 0), by + Hash(index, k, 1)) * t.blockSize;
             float s = fleckSize * (0.6f + Hash(index, k, 2));
-            var corners = new[] { centre + new Vector2(0, s), centre + new Vector2(s, 0), centre + new Vector2(0, -s), centre + new Vector2(-s, 0) };
-            if (!corners.All(c => InSand(c, polygons))) continue;
+            corners[0] = centre + new Vector2(0, s); corners[1] = centre + new Vector2(s, 0);
+            corners[2] = centre + new Vector2(0, -s); corners[3] = centre + new Vector2(-s, 0);
+            if (paths != null && !corners.All(c => InSand(c, paths))) continue;
             int v = vertices.Count;
             foreach (var c in corners) vertices.Add(new Vector3(c, -0.004f));
             triangles.AddRange(new[] { v, v + 1, v + 2, v, v + 2, v + 3 });
@@ -73,13 +77,22 @@ public sealed class SandGrain : Behaviour
         mesh.RecalculateNormals();
     }
 
+    /// The block's untouched square, as the slab first builds it.
+    private static bool IsWholeSquare(IReadOnlyList<List<Point64>> polygons, int x, int y, long s)
+    {
+        if (polygons.Count != 1 || polygons[0].Count != 4) return false;
+        var p = polygons[0];
+        return p[0] == new Point64(x * s, (y + 1) * s) && p[1] == new Point64(x * s, y * s)
+            && p[2] == new Point64((x + 1) * s, y * s) && p[3] == new Point64((x + 1) * s, (y + 1) * s);
+    }
+
     /// Inside an odd number of outlines: inside an outer outline and not in one of its holes.
-    private static bool InSand(Vector2 p, IReadOnlyList<List<Point64>> polygons)
+    private static bool InSand(Vector2 p, Path64[] polygons)
     {
         var q = p.ToInt();
         int inside = 0;
         foreach (var polygon in polygons)
-            if (Clipper.PointInPolygon(q, new Path64(polygon)) == PointInPolygonResult.IsInside) inside++;
+            if (Clipper.PointInPolygon(q, polygon) == PointInPolygonResult.IsInside) inside++;
         return inside % 2 == 1;
     }
 
