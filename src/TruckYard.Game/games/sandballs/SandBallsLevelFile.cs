@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.SandBalls;
 
@@ -17,7 +18,7 @@ public static class SandBallsLevelFile
 
     public static SandBallsLevel Parse(string source, IReadOnlyList<string> lines)
     {
-        var r = new Reader(source);
+        var r = new LevelLineReader(source);
         (int Columns, int Rows)? slab = null;
         float? truck = null;
         int truckLine = 0;
@@ -85,7 +86,7 @@ public static class SandBallsLevelFile
             strokes.Select(p => (IReadOnlyList<Vector2>)p.Points).ToArray());
     }
 
-    private static void Validate(Reader r, int columns, int rows, float truckX, int truckLine,
+    private static void Validate(LevelLineReader r, int columns, int rows, float truckX, int truckLine,
         List<(SandHole Hole, int Line)> holes, List<(Vector2 At, int Line)> balls, List<(SandBox Box, int Line)> hazards,
         List<(SandBox Box, int Line)> rocks, List<(Vector2[] Points, int Line)> strokes)
     {
@@ -132,39 +133,4 @@ public static class SandBallsLevelFile
 
     private static string Show(float v) => v.ToString(CultureInfo.InvariantCulture);
     private static string Show(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X}, {p.Y})");
-
-    private sealed class Reader(string source)
-    {
-        public int Line;
-
-        public InvalidDataException Fail(string what) => new($"{source}, line {Line}: {what}");
-
-        public void Count(string[] words, int n, string form)
-        {
-            if (words.Length != n) throw Fail($"expected '{form}'");
-        }
-
-        public float Number(string word)
-        {
-            if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
-                throw Fail($"'{word}' is not a number");
-            return v;
-        }
-
-        public float Positive(string word)
-        {
-            float v = Number(word);
-            if (v <= 0) throw Fail($"'{word}' must be more than 0");
-            return v;
-        }
-
-        public int Whole(string word, int min, int max)
-        {
-            if (!int.TryParse(word, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) || v < min || v > max)
-                throw Fail($"'{word}' must be a whole number from {min} to {max}");
-            return v;
-        }
-
-        public Vector2 Point(string x, string y) => new(Number(x), Number(y));
-    }
 }
