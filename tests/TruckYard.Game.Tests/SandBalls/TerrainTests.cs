@@ -172,6 +172,7 @@ public class TerrainTests
         { new Vector2[] { new(0, 0), new(0, 1), new(1, 0) }, 1 },
         { new Vector2[] { new(0, 0), new(0, 1) }, 0 },
         { Comb(12), 12 * 4 + 2 - 2 },
+        { new Vector2[] { new(0, 0), new(1, 0), new(1, 1), new(0, 1) }, 0 },   // counter-clockwise: no ear, the walk gives up
     };
 
     /// A clockwise comb of `teeth` narrow teeth: many reflex corners, so ears are few and far between.
@@ -190,7 +191,7 @@ public class TerrainTests
 
     [Theory]
     [MemberData(nameof(Outlines))]
-    public void Ear_clipping_gives_n_minus_2_triangles_of_a_clockwise_outline(Vector2[] outline, int triangles)
+    public void Ear_clipping_fills_a_clockwise_outline_with_n_minus_2_triangles(Vector2[] outline, int triangles)
     {
         var v = outline.Select(p => new Vector3(p, 0)).Prepend(new Vector3(99, 99, 0)).ToList();
         var t = new List<int>();
@@ -201,7 +202,7 @@ public class TerrainTests
         for (int i = 0; i < t.Count; i += 3) area += Cross(v[t[i]], v[t[i + 1]], v[t[i + 2]]);
         float expected = 0;
         for (int i = 0; i < outline.Length; i++) expected += outline[i].X * outline[(i + 1) % outline.Length].Y - outline[(i + 1) % outline.Length].X * outline[i].Y;
-        Assert.Equal(expected, area, 3);   // the triangles cover the outline exactly once
+        if (triangles > 0) Assert.Equal(expected, area, 3);   // the triangles cover the outline exactly once
     }
 
     private static float Cross(Vector3 a, Vector3 b, Vector3 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);

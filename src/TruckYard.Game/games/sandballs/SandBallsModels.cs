@@ -19,6 +19,7 @@ public static class SandBallsModels
     public static readonly Colour HazardDark = Colour.Rgb(120, 24, 40);
     public static readonly Colour Stone = Colour.Rgb(128, 126, 136);
     public static readonly Colour SandHeap = Colour.Rgb(214, 170, 96);
+    public static readonly Colour Soil = Colour.Rgb(150, 112, 76);
 
     public static SceneObject Part(SceneObject parent, string name, MeshShape shape, Colour colour, Vector3 at, Vector3 size,
         Vector3 euler = default)

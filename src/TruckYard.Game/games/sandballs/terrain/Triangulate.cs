@@ -5,9 +5,9 @@ namespace TruckYard.Game.SandBalls;
 /// Ear clipping of one clockwise outline (x and y of the vertices).
 public static class Triangulate
 {
-    /// Appends the triangles of the polygon made of vertices start .. end − 1. The walk gives up only
-    /// after a whole lap of the remaining vertices without an ear (an outline with no ear left, such as a
-    /// hole, or one that crosses itself); it then keeps the triangles found so far.
+    /// Appends the triangles of the polygon made of vertices start .. end − 1. An outline that the walk
+    /// cannot finish within 3n + 1 steps (one with no ear left, such as a hole on its own) keeps the
+    /// triangles found so far.
     public static void Execute(IReadOnlyList<Vector3> vertices, int start, int end, List<int> triangles)
     {
         int n = end - start;
@@ -16,13 +16,12 @@ public static class Triangulate
         var removed = new bool[n];
         int remaining = n;
         int a = start, b = start + 1, c = start + 2;
-        for (int sinceEar = 0; sinceEar <= remaining; sinceEar++)
+        for (int step = 0; step < 3 * n + 1; step++)
         {
             if (IsEar(vertices, start, end, removed, a, b, c))
             {
                 triangles.Add(a); triangles.Add(b); triangles.Add(c);
                 if (remaining == 3) return;
-                sinceEar = -1;
                 removed[b - start] = true;
                 remaining--;
                 b = c;
