@@ -30,6 +30,7 @@ CASES = {
     "game5-settle": play("Game5_ClearBox", "Game5ClearBox", 18, 3),
     "game12-largest": play("Game12_ColorHole", "Game12ColorHole", 18, 3),
     "game11-paths": play("Game11_DrawDrive", "Game11DrawDrive", 20, 3),
+    "game8-dig-60-balls": play("Game8_SandBalls", "Game8SandBalls", 14, 3),
 }
 
 

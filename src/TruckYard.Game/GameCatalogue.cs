@@ -21,7 +21,7 @@ public static class GameCatalogue
         c.Add(SceneNames.TrafficRun, PlaceholderScene.For("Traffic Run"));
         c.Add(SceneNames.Game6, PlaceholderScene.For("Dump Truck"));
         c.Add(SceneNames.Game7, PlaceholderScene.For("Build a House"));
-        c.Add(SceneNames.Game8, PlaceholderScene.For("Sand Balls"));
+        c.Add(SceneNames.Game8, SandBalls.SandBallsScene.Build);
         c.Add(SceneNames.Game9, PlaceholderScene.For("Parking Jam"));
         c.Add(SceneNames.Game11, DrawDrive.DrawDriveScene.Build);
         c.Add(SceneNames.Game12, ColorHole.ColorHoleScene.Build);

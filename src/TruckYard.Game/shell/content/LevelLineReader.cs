@@ -29,6 +29,13 @@ public sealed class LevelLineReader(string source)
         return v;
     }
 
+    public int Whole(string word, int min, int max)
+    {
+        if (!int.TryParse(word, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) || v < min || v > max)
+            throw Fail($"'{word}' must be a whole number from {min} to {max}");
+        return v;
+    }
+
     public Vector2 Point(string x, string z) => new(Number(x), Number(z));
 
     /// The words of a line up to a comment (a word starting with '#').
