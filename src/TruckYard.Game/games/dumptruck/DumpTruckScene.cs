@@ -1,0 +1,123 @@
+using System.Numerics;
+using TruckYard.Engine;
+using TruckYard.Game.Shell;
+using static TruckYard.Game.ClearBox.ClearBoxParts;
+
+namespace TruckYard.Game.DumpTruck;
+
+/// The "Game6_PuzzleTruck" scene: the yard seen from the side, the stored level's truck, cargo and
+/// controls, the level text and cargo counter, the drive-off control, the first-level hand and arrow,
+/// and the two end panels.
+public static class DumpTruckScene
+{
+    public const string FinishMoveName = "FinishMove";
+
+    public static void Build(Scene scene) => Build(scene, DumpTruckLevels.ForElement);
+
+    /// The scene over any source of levels (the shipped files, or a test's own).
+    public static void Build(Scene scene, Func<int, DumpTruckLevel?> levels)
+    {
+        SceneKit.AddSoundManager(scene);
+        int stored = Engine.Engine.Current.Settings.GetInt(StoredKeys.Game6);
+        var level = levels(stored);
+
+        var point = scene.Add(new SceneObject("LevelBuildPoint"));
+        var builder = scene.Add(new SceneObject("LevelGenerator")).AddComponent<LevelGeneratorGame6>();
+        builder._buildPoint = point.Transform;
+        builder._levelCar = DumpTruckTemplates.All(levels);
+
+        var view = YardView.Of(level);
+        SceneKit.AddCamera3D(scene, view.Position, view.Position + Vector3.UnitZ, Palette.SkyBlue, YardView.Fov);
+        SceneKit.AddSun(scene, 50f, 25f);
+        Yard(scene, view.Position.X);
+
+        var canvas = SceneKit.AddCanvas(scene);
+        UiKit.BackToHub(canvas);
+        var levelText = UiKit.LevelText(canvas);
+        var counterText = Counter(canvas);
+        var finishMove = UiKit.Button(canvas, FinishMoveName, UiKit.BottomCentre, new Vector2(300, 100), "Drive off!",
+            () => Engine.Engine.Current.FindFirst<DumpTruckDrive>()?.MoveTruck(), Palette.LeafGreen, new Vector2(0, -110), fontSize: 40f);
+        var (hand, arrow) = Hints(canvas, level, view);
+        var complete = UiKit.CompletePanel<NextLevelGame6>(canvas, p => p.NextLevel);
+        Confetti(complete.Panel, view.Position.X);
+        var restart = UiKit.RestartPanel<RestartLevelGame6>(canvas, p => p.RestartLevels, "Cargo Lost!");
+
+        var managerObject = scene.Add(new SceneObject("GameManager"));
+        var m = managerObject.AddComponent<GameManagerGame6>();
+        m._levelComplete = complete.Panel;
+        m._levelRestart = restart.Panel;
+        m._finishMove = finishMove.Object;
+        m._handM = hand;
+        m._strelka = arrow;
+        m.levelText = levelText;
+        managerObject.AddComponent<SettleJudgeG6>().manager = m;
+        managerObject.AddComponent<CargoCounterG6>().countText = counterText;
+    }
+
+    /// The ground the truck drives on, a road along it, and a fence and hills behind.
+    private static void Yard(Scene scene, float centre)
+    {
+        var ground = scene.Add(new SceneObject("Ground"));
+        ground.Transform.Position = new Vector3(centre, -0.5f, 0);
+        var floor = ground.AddComponent<BoxCollider>();
+        floor.Size = new Vector3(80f, 1f, 6f);
+        floor.Friction = 0.7f;
+        Part(ground, "Soil", MeshShape.Box, Palette.Sand, Vector3.Zero, new Vector3(80f, 1f, 6f));
+        Part(ground, "Road", MeshShape.Box, Palette.Asphalt, new Vector3(0, 0.505f, 0), new Vector3(80f, 0.02f, 2.6f));
+        Part(ground, "Kerb", MeshShape.Box, Palette.Cream, new Vector3(0, 0.45f, -3.0f), new Vector3(80f, 0.16f, 0.04f));
+        var back = scene.Add(new SceneObject("Backdrop"));
+        Part(back, "Field", MeshShape.Box, Palette.Grass, new Vector3(centre, -0.4f, 20f), new Vector3(120f, 1f, 34f));
+        for (int i = -6; i <= 6; i++)
+            Part(back, "FencePost", MeshShape.Box, Palette.Cream, new Vector3(centre + i * 2.5f, 0.7f, 4.5f), new Vector3(0.2f, 1.4f, 0.2f));
+        Part(back, "FenceRail", MeshShape.Box, Palette.Cream, new Vector3(centre, 1.1f, 4.5f), new Vector3(32f, 0.16f, 0.1f));
+        var hills = new[] { (-14f, 9f), (-3f, 12f), (9f, 10f), (20f, 13f) };
+        foreach (var (x, r) in hills)
+            Part(back, "Hill", MeshShape.Sphere, Palette.LeafGreen.Scaled(0.9f), new Vector3(centre + x, -r * 0.55f, 34f), new Vector3(r * 2.6f, r * 2f, 6f));
+    }
+
+    private static UiText Counter(SceneObject canvas)
+    {
+        var panel = UiKit.Panel(canvas, "CargoCounter", UiKit.TopCentre, new Vector2(190, 54), Palette.Cream, new Vector2(0, 124));
+        var icon = UiKit.Panel(panel, "CargoIcon", new Vector2(0, 0.5f), new Vector2(40, 40), Palette.Tangerine, new Vector2(32, 0));
+        icon.GetComponent<UiImage>()!.Icon = "cube";
+        return UiKit.Text(panel, "CargoCount", UiKit.Centre, new Vector2(110, 48), "0/0", 34f, new Vector2(22, 0));
+    }
+
+    /// The first level's hint, placed hidden: a hand on the first thing to tap (with a line of text) and
+    /// an arrow at the truck's bed.
+    private static (SceneObject Hand, SceneObject Arrow) Hints(SceneObject canvas, DumpTruckLevel? level, YardView view)
+    {
+        var first = level?.Solution.Count > 0 ? level.Control(level.Solution[0]) : null;
+        var at = first == null ? new Vector2(0.5f, 0.5f) : view.ScreenFraction(new Vector3(first.Across, first.Y, 0));
+        var hand = new SceneObject("Hand", canvas);
+        UiRect.At(hand, at, new Vector2(100, 100), new Vector2(34, 50));
+        var picture = hand.AddComponent<UiImage>();
+        picture.Icon = "hand";
+        picture.Colour = Colour.White.WithAlpha(0);
+        var text = UiKit.Text(hand, "HintText", UiKit.BottomCentre, new Vector2(420, 46), "Tap to pull the pin!", 30f, new Vector2(0, 30), Colour.White);
+        text.Outline = true;
+        hand.SetActive(false);
+
+        float bedX = level?.TruckAcross ?? 0f;
+        int side = level?.DriveSide ?? 1;
+        var bed = view.ScreenFraction(new Vector3(bedX - side * (DumpTruckModel.BedHalf + 1.4f), DumpTruckModel.WallTop + 0.6f, 0));
+        var arrow = new SceneObject("Strelka", canvas);
+        UiRect.At(arrow, bed, new Vector2(80, 80));
+        var image = arrow.AddComponent<UiImage>();
+        image.Icon = side > 0 ? "arrow-right" : "arrow-left";
+        image.Colour = Palette.TruckRed;
+        image.Shadow = true;
+        arrow.SetActive(false);
+        return (hand, arrow);
+    }
+
+    /// Confetti over the truck when the level-complete panel shows.
+    private static void Confetti(SceneObject panel, float centre)
+    {
+        var o = new SceneObject("Confetti", panel);
+        o.Transform.Position = new Vector3(centre, 6f, 0);
+        var burst = o.AddComponent<ParticleBurst>();
+        burst.Count = 80; burst.Speed = 9f; burst.Lifetime = 2.2f; burst.Size = 0.3f; burst.Gravity = 6f;
+        burst.Shape = ParticleShape.Disc;
+    }
+}
