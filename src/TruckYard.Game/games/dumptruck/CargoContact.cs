@@ -9,8 +9,12 @@ public sealed class CargoContact : Behaviour
 
     public static event Action? OnGameRestart;
 
+    /// The object a collider belongs to as a whole: its body's object (a barrel's round collider sits on
+    /// a turned child), or its own when it has no body.
+    public static SceneObject PieceOf(Collider c) => c.AttachedRigidBody?.Object ?? c.Object;
+
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.Tag == HazardTag) OnGameRestart?.Invoke();
+        if (PieceOf(other).Tag == HazardTag) OnGameRestart?.Invoke();
     }
 }

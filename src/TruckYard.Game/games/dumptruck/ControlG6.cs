@@ -15,6 +15,8 @@ public abstract class ControlG6 : Behaviour
     public abstract bool Moving { get; }
     /// A tap now would do something.
     public abstract bool CanAct { get; }
+    /// A tap now could still move cargo: while one could, the level is not stuck.
+    public virtual bool CouldMoveCargo => CanAct;
     protected abstract FxTypes Sound { get; }
     protected abstract void Act();
 

@@ -37,14 +37,16 @@ public sealed class DumpTruckContact : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.Tag != CargoContact.CargoTag) return;
-        if (!_inBed.Add(other.Object)) return;
+        var cargo = CargoContact.PieceOf(other);
+        if (cargo.Tag != CargoContact.CargoTag) return;
+        if (!_inBed.Add(cargo)) return;
         OnMoveFinish?.Invoke();
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!Inside(other.Object.Transform.Position)) _inBed.Remove(other.Object);
+        var cargo = CargoContact.PieceOf(other);
+        if (!Inside(cargo.Transform.Position)) _inBed.Remove(cargo);
     }
 
     protected override void OnCollisionEnter(Contact contact)

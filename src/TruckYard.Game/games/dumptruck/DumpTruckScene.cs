@@ -11,6 +11,8 @@ namespace TruckYard.Game.DumpTruck;
 public static class DumpTruckScene
 {
     public const string FinishMoveName = "FinishMove";
+    /// The ground is a deep slab, so its front face fills the window below the road.
+    private const float Soil = 14f;
 
     public static void Build(Scene scene) => Build(scene, DumpTruckLevels.ForElement);
 
@@ -37,7 +39,7 @@ public static class DumpTruckScene
         var counterText = Counter(canvas);
         var finishMove = UiKit.Button(canvas, FinishMoveName, UiKit.BottomCentre, new Vector2(300, 100), "Drive off!",
             () => Engine.Engine.Current.FindFirst<DumpTruckDrive>()?.MoveTruck(), Palette.LeafGreen, new Vector2(0, -110), fontSize: 40f);
-        var (hand, arrow) = Hints(canvas, level, view);
+        var (hand, arrow) = Hints(scene, canvas, level, view);
         var complete = UiKit.CompletePanel<NextLevelGame6>(canvas, p => p.NextLevel);
         Confetti(complete.Panel, view.Position.X);
         var restart = UiKit.RestartPanel<RestartLevelGame6>(canvas, p => p.RestartLevels, "Cargo Lost!");
@@ -58,13 +60,14 @@ public static class DumpTruckScene
     private static void Yard(Scene scene, float centre)
     {
         var ground = scene.Add(new SceneObject("Ground"));
-        ground.Transform.Position = new Vector3(centre, -0.5f, 0);
+        ground.Transform.Position = new Vector3(centre, -Soil / 2f, 0);
         var floor = ground.AddComponent<BoxCollider>();
-        floor.Size = new Vector3(80f, 1f, 6f);
+        floor.Size = new Vector3(80f, Soil, 6f);
         floor.Friction = 0.7f;
-        Part(ground, "Soil", MeshShape.Box, Palette.Sand, Vector3.Zero, new Vector3(80f, 1f, 6f));
-        Part(ground, "Road", MeshShape.Box, Palette.Asphalt, new Vector3(0, 0.505f, 0), new Vector3(80f, 0.02f, 2.6f));
-        Part(ground, "Kerb", MeshShape.Box, Palette.Cream, new Vector3(0, 0.45f, -3.0f), new Vector3(80f, 0.16f, 0.04f));
+        Part(ground, "Soil", MeshShape.Box, Palette.Sand, Vector3.Zero, new Vector3(80f, Soil, 6f));
+        Part(ground, "Road", MeshShape.Box, Palette.Asphalt, new Vector3(0, Soil / 2f + 0.005f, 0), new Vector3(80f, 0.02f, 2.6f));
+        Part(ground, "Kerb", MeshShape.Box, Palette.Cream, new Vector3(0, Soil / 2f - 0.08f, -3.0f), new Vector3(80f, 0.16f, 0.04f));
+        Part(ground, "Stone", MeshShape.Box, Palette.Sand.Scaled(0.85f), new Vector3(0, Soil / 2f - 0.6f, -3.0f), new Vector3(80f, 0.08f, 0.04f));
         var back = scene.Add(new SceneObject("Backdrop"));
         Part(back, "Field", MeshShape.Box, Palette.Grass, new Vector3(centre, -0.4f, 20f), new Vector3(120f, 1f, 34f));
         for (int i = -6; i <= 6; i++)
@@ -83,30 +86,27 @@ public static class DumpTruckScene
         return UiKit.Text(panel, "CargoCount", UiKit.Centre, new Vector2(110, 48), "0/0", 34f, new Vector2(22, 0));
     }
 
-    /// The first level's hint, placed hidden: a hand on the first thing to tap (with a line of text) and
-    /// an arrow at the truck's bed.
-    private static (SceneObject Hand, SceneObject Arrow) Hints(SceneObject canvas, DumpTruckLevel? level, YardView view)
+    /// The first level's hint, placed hidden: a hand on the first thing to tap with a line of text at the
+    /// top, and a red arrow in the yard pointing down into the truck's bed.
+    private static (SceneObject Hand, SceneObject Arrow) Hints(Scene scene, SceneObject canvas, DumpTruckLevel? level, YardView view)
     {
         var first = level?.Solution.Count > 0 ? level.Control(level.Solution[0]) : null;
         var at = first == null ? new Vector2(0.5f, 0.5f) : view.ScreenFraction(new Vector3(first.Across, first.Y, 0));
         var hand = new SceneObject("Hand", canvas);
-        UiRect.At(hand, at, new Vector2(100, 100), new Vector2(34, 50));
-        var picture = hand.AddComponent<UiImage>();
+        UiRect.Fill(hand);
+        var finger = new SceneObject("HandPicture", hand);
+        UiRect.At(finger, at, new Vector2(100, 100), new Vector2(34, 50));
+        var picture = finger.AddComponent<UiImage>();
         picture.Icon = "hand";
         picture.Colour = Colour.White.WithAlpha(0);
-        var text = UiKit.Text(hand, "HintText", UiKit.BottomCentre, new Vector2(420, 46), "Tap to pull the pin!", 30f, new Vector2(0, 30), Colour.White);
+        var text = UiKit.Text(hand, "HintText", UiKit.TopCentre, new Vector2(500, 46), "Pull the pin, fill the truck!", 30f, new Vector2(0, 196), Colour.White);
         text.Outline = true;
         hand.SetActive(false);
 
-        float bedX = level?.TruckAcross ?? 0f;
-        int side = level?.DriveSide ?? 1;
-        var bed = view.ScreenFraction(new Vector3(bedX - side * (DumpTruckModel.BedHalf + 1.4f), DumpTruckModel.WallTop + 0.6f, 0));
-        var arrow = new SceneObject("Strelka", canvas);
-        UiRect.At(arrow, bed, new Vector2(80, 80));
-        var image = arrow.AddComponent<UiImage>();
-        image.Icon = side > 0 ? "arrow-right" : "arrow-left";
-        image.Colour = Palette.TruckRed;
-        image.Shadow = true;
+        var arrow = scene.Add(new SceneObject("Strelka"));
+        arrow.Transform.Position = new Vector3(level?.TruckAcross ?? 0f, DumpTruckModel.WallTop + 1.6f, -1.2f);
+        Part(arrow, "Shaft", MeshShape.Box, Palette.TruckRed, new Vector3(0, 0.45f, 0), new Vector3(0.24f, 0.8f, 0.24f));
+        Part(arrow, "Head", MeshShape.Cone, Palette.TruckRed, Vector3.Zero, new Vector3(0.7f, 0.6f, 0.7f), new Vector3(180, 0, 0));
         arrow.SetActive(false);
         return (hand, arrow);
     }
