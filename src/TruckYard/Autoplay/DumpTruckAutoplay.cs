@@ -10,6 +10,9 @@ namespace TruckYard.Autoplay;
 [AutoplayFor(SceneNames.Game6)]
 public sealed class DumpTruckAutoplay(int levels) : AutoplayPlayer(levels)
 {
+    /// What a tap sets going takes a moment to show (a knocked-away prop goes at the end of the frame).
+    public const float AfterTap = 0.3f;
+
     private DumpTruckLevel? _level;
     private int _next;
     private bool _droveOff, _pressed;
@@ -31,7 +34,7 @@ public sealed class DumpTruckAutoplay(int levels) : AutoplayPlayer(levels)
             string name = DumpTruckLevel.ControlName(_level.Solution[_next++]);
             WaitUntil(Settled);
             Tap(() => ScreenPointOn(Eng.Find(name)));
-            Wait(0.1f);
+            Wait(AfterTap);
             return;
         }
         if (!_droveOff)

@@ -64,6 +64,7 @@ public sealed class DumpTruckRun : IDisposable
             WaitForRest();
             if (Manager.Decided) break;
             Tap(id);
+            Game.StepSeconds(DumpTruckAutoplay.AfterTap);
         }
         WaitForRest();
         Game.StepSeconds(1.5f);

@@ -14,16 +14,22 @@ public sealed class SettleJudgeG6 : Behaviour
 
     protected override void OnPhysicsStep()
     {
-        if (manager == null || manager.Decided || (manager._finishMove?.ActiveSelf ?? false) || !AllAtRest()) { _still = 0; return; }
+        if (manager == null || manager.Decided || (manager._finishMove?.ActiveSelf ?? false) || !AllAtRest(out int pieces) || pieces == 0) { _still = 0; return; }
         foreach (var c in Eng.FindAll<ControlG6>()) if (c.CouldMoveCargo || c.Moving) { _still = 0; return; }
         if (++_still >= DeadEndSteps) manager.LevelRestart();
     }
 
-    /// Every piece of cargo still in the level is asleep.
-    public static bool AllAtRest()
+    /// Every piece of cargo still in the level is asleep (a level without cargo has nothing to decide).
+    public static bool AllAtRest() => AllAtRest(out _);
+
+    private static bool AllAtRest(out int pieces)
     {
+        pieces = 0;
         foreach (var o in Engine.Engine.Current.FindAllWithTag(CargoContact.CargoTag))
+        {
+            pieces++;
             if (o.GetComponent<RigidBody>() is { IsSleeping: false }) return false;
+        }
         return true;
     }
 }
