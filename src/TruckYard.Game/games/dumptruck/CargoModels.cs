@@ -31,8 +31,8 @@ public static class CargoModels
         switch (c.Kind)
         {
             case CargoKind.Crate: Crate(o, size); break;
-            case CargoKind.Barrel: Roller(o, size, Palette.TruckRed, Palette.Asphalt, rb, 3); break;
-            case CargoKind.Log: Roller(o, size, Bark, Palette.Cream, rb, 0); break;
+            case CargoKind.Barrel: Roller(o, size, Palette.TruckRed, Palette.TruckRed.Scaled(0.8f), rb, 3, Palette.Hub); break;
+            case CargoKind.Log: Roller(o, size, Bark, Palette.Cream, rb, 0, Bark); break;
             default: Sandbag(o, size); break;
         }
         return o;
@@ -50,7 +50,7 @@ public static class CargoModels
     }
 
     /// A barrel or a log: a cylinder along the view axis, so it rolls across the screen.
-    private static void Roller(SceneObject o, Vector3 size, Colour body, Colour ends, RigidBody rb, int hoops)
+    private static void Roller(SceneObject o, Vector3 size, Colour body, Colour ends, RigidBody rb, int hoops, Colour hoop)
     {
         var holder = new SceneObject("Roll", o);
         holder.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
@@ -62,9 +62,9 @@ public static class CargoModels
         var look = Part(holder, "Look", MeshShape.Cylinder, body, Vector3.Zero, new Vector3(size.X, size.Z, size.X));
         Part(look, "End", MeshShape.Cylinder, ends, new Vector3(0, -0.5f, 0), new Vector3(0.86f, 0.02f, 0.86f));
         // A mark on the end that shows it turning.
-        Part(look, "Mark", MeshShape.Box, ends.Scaled(0.6f), new Vector3(0, -0.52f, 0.2f), new Vector3(0.12f, 0.02f, 0.4f));
+        Part(look, "Mark", MeshShape.Box, hoop.Scaled(0.7f), new Vector3(0, -0.52f, 0.2f), new Vector3(0.12f, 0.02f, 0.4f));
         for (int i = 0; i < hoops; i++)
-            Part(look, "Hoop", MeshShape.Cylinder, ends, new Vector3(0, -0.35f + i * 0.35f, 0), new Vector3(1.02f, 0.05f, 1.02f));
+            Part(look, "Hoop", MeshShape.Cylinder, hoop, new Vector3(0, -0.35f + i * 0.35f, 0), new Vector3(1.02f, 0.05f, 1.02f));
     }
 
     private static void Sandbag(SceneObject o, Vector3 size)

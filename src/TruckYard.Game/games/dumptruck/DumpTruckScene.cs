@@ -29,7 +29,8 @@ public static class DumpTruckScene
         builder._levelCar = DumpTruckTemplates.All(levels);
 
         var view = YardView.Of(level);
-        SceneKit.AddCamera3D(scene, view.Position, view.Position + Vector3.UnitZ, Palette.SkyBlue, YardView.Fov);
+        SceneKit.AddCamera3D(scene, view.Position, view.Position + Vector3.UnitZ, Palette.SkyBlue, YardView.Fov)
+            .Object.AddComponent<YardCameraG6>();
         SceneKit.AddSun(scene, 50f, 25f);
         Yard(scene, view.Position.X);
 
@@ -37,8 +38,8 @@ public static class DumpTruckScene
         UiKit.BackToHub(canvas);
         var levelText = UiKit.LevelText(canvas);
         var counterText = Counter(canvas);
-        var finishMove = UiKit.Button(canvas, FinishMoveName, UiKit.BottomCentre, new Vector2(300, 100), "Drive off!",
-            () => Engine.Engine.Current.FindFirst<DumpTruckDrive>()?.MoveTruck(), Palette.LeafGreen, new Vector2(0, -110), fontSize: 40f);
+        var finishMove = UiKit.Button(canvas, FinishMoveName, UiKit.BottomCentre, new Vector2(290, 90), "Drive off!",
+            () => Engine.Engine.Current.FindFirst<DumpTruckDrive>()?.MoveTruck(), Palette.LeafGreen, new Vector2(0, -72), fontSize: 40f);
         var (hand, arrow) = Hints(scene, canvas, level, view);
         var complete = UiKit.CompletePanel<NextLevelGame6>(canvas, p => p.NextLevel);
         Confetti(complete.Panel, view.Position.X);
@@ -64,10 +65,13 @@ public static class DumpTruckScene
         var floor = ground.AddComponent<BoxCollider>();
         floor.Size = new Vector3(80f, Soil, 6f);
         floor.Friction = 0.7f;
-        Part(ground, "Soil", MeshShape.Box, Palette.Sand, Vector3.Zero, new Vector3(80f, Soil, 6f));
+        var soil = Part(ground, "Soil", MeshShape.Box, Palette.Sand, Vector3.Zero, new Vector3(80f, Soil, 6f));
         Part(ground, "Road", MeshShape.Box, Palette.Asphalt, new Vector3(0, Soil / 2f + 0.005f, 0), new Vector3(80f, 0.02f, 2.6f));
         Part(ground, "Kerb", MeshShape.Box, Palette.Cream, new Vector3(0, Soil / 2f - 0.08f, -3.0f), new Vector3(80f, 0.16f, 0.04f));
-        Part(ground, "Stone", MeshShape.Box, Palette.Sand.Scaled(0.85f), new Vector3(0, Soil / 2f - 0.6f, -3.0f), new Vector3(80f, 0.08f, 0.04f));
+        // Earth layers on the face the camera sees, in the soil's own unit frame.
+        for (int i = 0; i < 3; i++)
+            Part(soil, "Layer", MeshShape.Box, Palette.Sand.Scaled(0.92f - i * 0.05f), new Vector3(0, 0.5f - (1.1f + i * 0.9f) / Soil, -0.502f),
+                new Vector3(1f, 0.35f / Soil, 0.01f));
         var back = scene.Add(new SceneObject("Backdrop"));
         Part(back, "Field", MeshShape.Box, Palette.Grass, new Vector3(centre, -0.4f, 20f), new Vector3(120f, 1f, 34f));
         for (int i = -6; i <= 6; i++)

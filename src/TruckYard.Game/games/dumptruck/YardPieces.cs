@@ -8,7 +8,7 @@ namespace TruckYard.Game.DumpTruck;
 /// piece that holds cargo is deeper than the cargo, so nothing slips past its ends.
 public static class YardPieces
 {
-    public const float Deep = 1.8f, PlankThick = 0.22f, PinThick = 0.2f;
+    public const float Deep = 1.8f, PlankThick = 0.22f, PinThick = 0.26f;
     public static readonly Colour Concrete = Colour.Rgb(178, 180, 188), Steel = Colour.Rgb(150, 158, 170);
 
     public static SceneObject Ledge(SceneObject parent, LedgeSpec l)
@@ -58,8 +58,8 @@ public static class YardPieces
         col.Friction = 0.4f;
         var look = new SceneObject("Look", o);
         Part(look, "Rod", MeshShape.Cylinder, Steel, Vector3.Zero, new Vector3(PinThick, c.Width, PinThick), new Vector3(0, 0, 90));
-        Part(look, "Knob", MeshShape.Sphere, Palette.TruckRed, new Vector3(c.Side * (c.Width / 2f + 0.22f), 0, 0), new Vector3(0.5f));
-        Part(look, "Ring", MeshShape.Cylinder, Palette.BusYellow, new Vector3(c.Side * (c.Width / 2f + 0.02f), 0, 0), new Vector3(0.34f, 0.06f, 0.34f), new Vector3(0, 0, 90));
+        Part(look, "Knob", MeshShape.Sphere, Palette.TruckRed, new Vector3(c.Side * (c.Width / 2f + 0.3f), 0, -0.2f), new Vector3(0.6f));
+        Part(look, "Ring", MeshShape.Cylinder, Palette.BusYellow, new Vector3(c.Side * (c.Width / 2f + 0.02f), 0, -0.2f), new Vector3(0.42f, 0.08f, 0.42f), new Vector3(0, 0, 90));
         var pin = o.AddComponent<PinG6>();
         pin.side = c.Side;
         pin.length = c.Width;

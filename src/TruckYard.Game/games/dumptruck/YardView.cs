@@ -3,13 +3,14 @@ using TruckYard.Engine;
 
 namespace TruckYard.Game.DumpTruck;
 
-/// Where the side camera stands for a level: straight in front, far enough back that the whole level
-/// fits between the counters at the top and the drive-off control at the bottom of a portrait window.
+/// Where the side camera stands for a level: straight in front, far enough back that the truck and every
+/// piece fit between the counters at the top and the drive-off control at the bottom of a portrait window.
+/// The finish may lie beyond the edge: the camera follows the truck there.
 public sealed record YardView(Vector3 Position)
 {
     public const float Fov = 50f;
     /// Screen fractions kept free at the top (level text, counter) and below the ground line (drive-off control).
-    public const float TopBand = 0.17f, GroundLine = 0.8f;
+    public const float TopBand = 0.17f, GroundLine = 0.82f;
     private static readonly float TanV = MathF.Tan(Fov / 2f * MathX.Deg2Rad);
     private static readonly float TanH = TanV * UiRect.ReferenceWidth / UiRect.ReferenceHeight;
 
@@ -33,7 +34,7 @@ public sealed record YardView(Vector3 Position)
     private static (float MinX, float MaxX, float Top) Bounds(DumpTruckLevel l)
     {
         int s = l.DriveSide;
-        var xs = new List<float> { l.TruckAcross - s * 2.1f, l.TruckAcross + s * DumpTruckModel.Nose, l.FinishAcross + s * 1.8f, l.FinishAcross - s * 0.3f };
+        var xs = new List<float> { l.TruckAcross - s * 2.1f, l.TruckAcross + s * DumpTruckModel.Nose };
         float top = 4.5f;
         foreach (var c in l.Cargo) { xs.Add(c.Across - 0.8f); xs.Add(c.Across + 0.8f); top = MathF.Max(top, c.Bottom + 1f); }
         foreach (var e in l.Ledges) { xs.Add(e.Across - e.Width / 2f); xs.Add(e.Across + e.Width / 2f); top = MathF.Max(top, e.Top + 0.3f); }
