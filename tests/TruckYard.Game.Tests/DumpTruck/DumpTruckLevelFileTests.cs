@@ -53,7 +53,7 @@ public class DumpTruckLevelFileTests
     [InlineData("bad.txt:5: id 'A' is used twice", "support A 0 0 1 1", "solution P")]
     [InlineData("bad.txt:5: the cargo's bottom must be from 0 to 20, not '-1'", "cargo B crate 0 -1", "solution P")]
     [InlineData("bad.txt:5: the ledge's across must be a number, not 'x'", "ledge x 1 1", "solution P")]
-    [InlineData("bad.txt:5: tilt= must be a number of degrees from -60 to 60, not '80'", "ledge 0 1 1 tilt=80", "solution P")]
+    [InlineData("bad.txt:5: tilt= must be from -60 to 60, not '80'", "ledge 0 1 1 tilt=80", "solution P")]
     [InlineData("bad.txt:5: the support's width must be from 0.1 to 24, not '0'", "support S 0 0 0 1", "solution P")]
     [InlineData("bad.txt:5: the hinge side must be left or right, not 'up'", "hatch H 0 1 1 up", "solution P")]
     [InlineData("bad.txt:5: 'ramp' takes 6 values", "ramp R 0 1 1 10", "solution P")]
