@@ -42,4 +42,16 @@ public class DumpTruckEndToEndTests
         Assert.Equal(2, run.Setting(StoredKeys.Game6));
         Assert.Contains(run.List("analytics"), e => e.GetProperty("name").GetString() == "PuzzleTruckGame6Level_2");
     }
+
+    [Fact]
+    public void Two_runs_of_a_level_hear_the_same_sounds_at_the_same_times()
+    {
+        string Sounds()
+        {
+            using var run = new RunGame();
+            run.Run("--scene", SceneNames.Game6, "--autoplay", "--set", $"{StoredKeys.Game6}=11");
+            return string.Join(";", run.List("sounds").Select(s => s.GetProperty("time").GetDouble() + " " + s.GetProperty("effect").GetString()));
+        }
+        Assert.Equal(Sounds(), Sounds());
+    }
 }

@@ -35,6 +35,7 @@ public class DumpTruckLevelPlayTests
         Assert.Equal(Outcome.Won, run.DriveOff());
         Assert.False(run.Shown(DumpTruckScene.FinishMoveName));
         Assert.Equal(data.Cargo.Count, truck.LoadedCount);
+        Assert.All(run.Engine.FindAllWithTag(CargoContact.CargoTag), c => Assert.InRange(c.Transform.Position.Z, -0.1f, 0.1f));
         Assert.Contains("GAMEWIN", run.Game.Sounds);
         Assert.DoesNotContain("GAMEOVER", run.Game.Sounds);
     }

@@ -4,7 +4,7 @@ using static TruckYard.Game.ClearBox.ClearBoxParts;
 
 namespace TruckYard.Game.DumpTruck;
 
-/// The cargo: dynamic bodies of real masses that move only in the view's plane. Crates and sand bags
+/// The cargo: dynamic bodies of real masses that turn only about the view axis. Crates and sand bags
 /// slide and tip; barrels and logs lie on their sides and roll.
 public static class CargoModels
 {
@@ -26,7 +26,9 @@ public static class CargoModels
         o.Transform.LocalPosition = new Vector3(c.Across, c.Bottom + size.Y / 2f, 0);
         var rb = o.AddComponent<RigidBody>();
         rb.Mass = mass;
-        rb.Constraints = BodyFreeze.PositionZ | BodyFreeze.RotationX | BodyFreeze.RotationY;
+        // Turning only about the view axis keeps a barrel rolling across the screen. Its depth stays free: with
+        // depth held too, a contact pushing along the view axis would meet a body that cannot answer it at all.
+        rb.Constraints = BodyFreeze.RotationX | BodyFreeze.RotationY;
         o.AddComponent<CargoContact>();
         switch (c.Kind)
         {

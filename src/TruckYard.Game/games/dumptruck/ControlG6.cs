@@ -1,3 +1,4 @@
+using System.Numerics;
 using TruckYard.Engine;
 using TruckYard.Game.Shell;
 
@@ -10,6 +11,7 @@ public abstract class ControlG6 : Behaviour
 {
     private const float WobbleSeconds = 0.25f;
     private float _wobble;
+    private Vector3 _rest;
 
     /// Still moving after a tap (sliding out, swinging, tilting).
     public abstract bool Moving { get; }
@@ -24,6 +26,7 @@ public abstract class ControlG6 : Behaviour
     {
         if (!CanAct)
         {
+            if (_wobble <= 0 && Look is { } look) _rest = look.LocalPosition;
             _wobble = WobbleSeconds;
             return;
         }
@@ -32,14 +35,14 @@ public abstract class ControlG6 : Behaviour
         Act();
     }
 
-    /// The wobble is a look only: the first child (the control's picture) shakes side to side.
+    /// The control's picture: its first child, which carries no collider.
+    private Transform? Look => Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
+
+    /// The wobble is a look only: the picture shakes side to side and comes back to rest.
     protected override void OnFrame()
     {
-        if (_wobble <= 0) return;
+        if (_wobble <= 0 || Look is not { } look) return;
         _wobble = MathF.Max(0, _wobble - Eng.Time.FrameDelta);
-        if (Transform.ChildCount == 0) return;
-        var look = Transform.GetChild(0);
-        var p = look.LocalPosition;
-        look.LocalPosition = p with { X = _wobble > 0 ? 0.06f * MathF.Sin(_wobble * 80f) : 0f };
+        look.LocalPosition = _rest + new Vector3(_wobble > 0 ? 0.06f * MathF.Sin(_wobble * 80f) : 0f, 0, 0);
     }
 }
