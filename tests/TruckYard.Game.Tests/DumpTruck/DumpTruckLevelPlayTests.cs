@@ -33,11 +33,39 @@ public class DumpTruckLevelPlayTests
         Assert.True(run.Shown(DumpTruckScene.FinishMoveName));
 
         Assert.Equal(Outcome.Won, run.DriveOff());
+        Assert.Equal($"Level {level} Complete", run.Engine.Find("LevelCompleteTitle")!.GetComponent<UiText>()!.Text);
         Assert.False(run.Shown(DumpTruckScene.FinishMoveName));
         Assert.Equal(data.Cargo.Count, truck.LoadedCount);
         Assert.All(run.Engine.FindAllWithTag(CargoContact.CargoTag), c => Assert.InRange(c.Transform.Position.Z, -0.1f, 0.1f));
         Assert.Contains("GAMEWIN", run.Game.Sounds);
         Assert.DoesNotContain("GAMEOVER", run.Game.Sounds);
+    }
+
+    /// Whatever the order of taps, the yard comes to a verdict: lost, or a load to drive off with, or a ramp
+    /// still holding cargo for another tap; never a yard where nothing can happen any more.
+    [Theory, MemberData(nameof(Levels))]
+    public void Every_order_of_taps_ends_decided(int level)
+    {
+        var ids = DumpTruckLevels.Load(level).Controls.Select(c => c.Id).ToList();
+        foreach (var order in Orders(ids))
+        {
+            using var run = new DumpTruckRun(level);
+            var outcome = run.Play(order);
+            Assert.True(run.WaitForRest(), $"{level}: {string.Join(' ', order)} never settles");
+            run.Game.StepSeconds(1.5f);
+            bool open = outcome == Outcome.Undecided && !run.Manager.Decided;
+            if (open && run.Shown(DumpTruckScene.FinishMoveName)) Assert.Equal(Outcome.Won, run.DriveOff());
+            else if (open) Assert.Contains(run.Engine.FindAll<RampG6>(), r => r.CouldMoveCargo);
+            Assert.Empty(run.Engine.Errors);
+        }
+    }
+
+    private static IEnumerable<IReadOnlyList<string>> Orders(IReadOnlyList<string> ids)
+    {
+        if (ids.Count == 0) { yield return Array.Empty<string>(); yield break; }
+        for (int i = 0; i < ids.Count; i++)
+            foreach (var rest in Orders(ids.Where((_, k) => k != i).ToList()))
+                yield return new[] { ids[i] }.Concat(rest).ToList();
     }
 
     [Theory, MemberData(nameof(Traps))]

@@ -41,7 +41,9 @@ public static class DumpTruckScene
         var finishMove = UiKit.Button(canvas, FinishMoveName, UiKit.BottomCentre, new Vector2(290, 90), "Drive off!",
             () => Engine.Engine.Current.FindFirst<DumpTruckDrive>()?.MoveTruck(), Palette.LeafGreen, new Vector2(0, -72), fontSize: 40f);
         var (hand, arrow) = Hints(scene, canvas, level, view);
-        var complete = UiKit.CompletePanel<NextLevelGame6>(canvas, p => p.NextLevel);
+        // The manager raises a first visit's 0 to 1 when it is created, so the card names the level played.
+        var complete = UiKit.CompletePanel<NextLevelGame6>(canvas, p => p.NextLevel,
+            "Level " + Math.Max(1, stored).ToString(System.Globalization.CultureInfo.InvariantCulture) + " Complete");
         Confetti(complete.Panel, view.Position.X);
         var restart = UiKit.RestartPanel<RestartLevelGame6>(canvas, p => p.RestartLevels, "Cargo Lost!");
 
