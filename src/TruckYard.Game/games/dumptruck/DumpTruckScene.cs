@@ -76,10 +76,11 @@ public static class DumpTruckScene
                 new Vector3(1f, 0.35f / Soil, 0.01f));
         var back = scene.Add(new SceneObject("Backdrop"));
         Part(back, "Field", MeshShape.Box, Palette.Grass, new Vector3(centre, -0.4f, 20f), new Vector3(120f, 1f, 34f));
-        for (int i = -6; i <= 6; i++)
+        // Wide enough for the camera to follow a truck driving to the farthest finish.
+        for (int i = -14; i <= 14; i++)
             Part(back, "FencePost", MeshShape.Box, Palette.Cream, new Vector3(centre + i * 2.5f, 0.7f, 4.5f), new Vector3(0.2f, 1.4f, 0.2f));
-        Part(back, "FenceRail", MeshShape.Box, Palette.Cream, new Vector3(centre, 1.1f, 4.5f), new Vector3(32f, 0.16f, 0.1f));
-        var hills = new[] { (-14f, 9f), (-3f, 12f), (9f, 10f), (20f, 13f) };
+        Part(back, "FenceRail", MeshShape.Box, Palette.Cream, new Vector3(centre, 1.1f, 4.5f), new Vector3(72f, 0.16f, 0.1f));
+        var hills = new[] { (-36f, 11f), (-25f, 10f), (-14f, 9f), (-3f, 12f), (9f, 10f), (20f, 13f), (32f, 9f) };
         foreach (var (x, r) in hills)
             Part(back, "Hill", MeshShape.Sphere, Palette.LeafGreen.Scaled(0.9f), new Vector3(centre + x, -r * 0.55f, 34f), new Vector3(r * 2.6f, r * 2f, 6f));
     }
