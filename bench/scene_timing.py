@@ -31,6 +31,7 @@ CASES = {
     "game12-largest": play("Game12_ColorHole", "Game12ColorHole", 18, 3),
     "game11-paths": play("Game11_DrawDrive", "Game11DrawDrive", 20, 3),
     "game8-dig-60-balls": play("Game8_SandBalls", "Game8SandBalls", 14, 3),
+    "game6-yard": play("Game6_PuzzleTruck", "Game6PuzzleTruck", 10, 3),
 }
 
 
