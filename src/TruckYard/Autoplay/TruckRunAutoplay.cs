@@ -15,7 +15,7 @@ public sealed class TruckRunAutoplay : AutoplayPlayer
     /// Cruising speed in m/s; slower than any truck's top speed so the speed can be held.
     private const float Cruise = 8.5f;
     /// Where the truck's front waits before a trap's centre.
-    private const float WaitBefore = 2.6f;
+    private const float WaitBefore = 2.0f;
     /// A trap that left the road less than this long ago is safe to pass.
     private const float JustLeft = 0.35f;
     /// A trap not seen in the road for this long is taken as standing clear.
@@ -28,7 +28,6 @@ public sealed class TruckRunAutoplay : AutoplayPlayer
     private float _lastZ;
 
     public TruckRunAutoplay(int levels) : base(levels) { }
-    public string Note = "";
 
     private sealed class Watch
     {
@@ -72,7 +71,7 @@ public sealed class TruckRunAutoplay : AutoplayPlayer
         }
         float speed = truck.GetComponent<RigidBody>()?.Velocity.Z ?? 0f;
         float target = TargetSpeed(truck, speed);
-        Drive(truck, speed < target ? 1 : speed > target + 1f ? -1 : 0);
+        Drive(truck, speed < target ? 1 : speed > target + 0.3f ? -1 : 0);
     }
 
     /// The speed to hold now: cruise, or a speed that brings the front to rest at a trap's waiting line
@@ -83,7 +82,6 @@ public sealed class TruckRunAutoplay : AutoplayPlayer
         if (z < _lastZ - 5f) _committed.Clear();   // put back at the start
         _lastZ = z;
         float target = Cruise;
-        Note = "";
         foreach (var trap in Dangers())
         {
             var w = Look(trap);
@@ -95,14 +93,13 @@ public sealed class TruckRunAutoplay : AutoplayPlayer
             if (standsClear || (justCleared && front > stop - 1.5f)) { _committed.Add(trap); continue; }
             if (front > stop + 0.5f && speed > 2f) continue;   // too late to stop short: keep going
             target = MathF.Min(target, Brake(truck) * MathF.Max(0, stop - front));
-            Note += $" wait {trap.Name}@{dz} in={w.In} left={SceneTime - w.LeftAt:F1}";
         }
         return target;
     }
 
     /// How hard a truck slows when let go, as m/s of speed per metre still to go.
     private static float Brake(SceneObject truck) =>
-        truck.GetComponent<CarScriptCgcsHummer>() != null ? 0.6f : truck.GetComponent<CarController>() != null || truck.GetComponent<CarScriptCgcs>() != null ? 1.4f : 1.0f;
+        truck.GetComponent<CarScriptCgcsHummer>() != null ? 0.35f : truck.GetComponent<CarController>() != null || truck.GetComponent<CarScriptCgcs>() != null ? 1.4f : 1.0f;
 
     private IEnumerable<SceneObject> Dangers()
     {

@@ -148,7 +148,7 @@ public static class TrapDefaults
     {
         TrapType.Switch => new(kind, 0, 0) { Speed = 3f, Angle = -90f, Interval = 1f },
         TrapType.Fall => new(kind, 0, 0) { Speed = 1f, Interval = 1f },
-        TrapType.Fan => new(kind, 0, 0) { Speed = 60f, Interval = 1f, DoNotTouch = true, Active = true },
+        TrapType.Fan => new(kind, 0, 0) { Speed = 40f, Interval = 1f, DoNotTouch = true, Active = true },
         TrapType.Revolving => new(kind, 0, 0) { Speed = 50f, Angle = 90f, Interval = 1.5f, DoNotTouch = true, Active = true },
         TrapType.Domino => new(kind, 0, 0) { Speed = 1f, Interval = 1f },
         TrapType.Swing => new(kind, 0, 0) { Speed = 1.6f, Angle = 120f, Interval = 0.6f, DoNotTouch = true, Active = true },

@@ -37,7 +37,7 @@ public static class TrapModels
             trap.trapActivation = piece.Active;
             if (piece.Kind == TrapType.Fall)
             {
-                trap.curve = FloatCurve.LinearFrom((0f, 0.01f), (0.4f, 0.03f), (1f, 0.25f));
+                trap.curve = FloatCurve.LinearFrom((0f, 0f), (0.25f, 0f), (0.5f, 0.04f), (1f, 0.25f));
                 trap.curvePlayTime = 1f;
             }
             if (piece.Kind == TrapType.Slide) trap.slideOffset = new Vector3(SlideReach, 0, 0);
@@ -81,7 +81,8 @@ public static class TrapModels
     {
         float len = TrapPiece.FallLength, zc = z + len / 2;
         var o = new SceneObject("Fall", parent);
-        o.Transform.LocalPosition = new Vector3(0, 0, zc);
+        // A touch below the road, so a truck rolls down onto it rather than bumping its edge.
+        o.Transform.LocalPosition = new Vector3(0, -0.03f, zc);
         Box(o, new Vector3(TrackModels.RoadHalfWidth * 2, TrackModels.RoadThickness, len), new Vector3(0, -TrackModels.RoadThickness / 2, 0)).Friction = 0.1f;
         Part(o, "Panel", MeshShape.Box, Palette.Sand, new Vector3(0, -TrackModels.RoadThickness / 2, 0), new Vector3(TrackModels.RoadHalfWidth * 2, TrackModels.RoadThickness, len - 0.05f));
         foreach (float dz in new[] { -len / 2 + 0.15f, len / 2 - 0.15f })

@@ -37,7 +37,7 @@ public static class TruckTemplates
         var rb = root.AddComponent<RigidBody>();
         rb.Mass = spec.Mass * MassUnit;
         rb.AngularDrag = 1f;
-        rb.Constraints = BodyFreeze.RotationY | BodyFreeze.RotationZ;
+        rb.Constraints = BodyFreeze.PositionX | BodyFreeze.RotationY | BodyFreeze.RotationZ;
         var box = root.AddComponent<BoxCollider>();
         box.Size = TruckModels.ColliderSize;
         box.Center = TruckModels.ColliderCentre;
