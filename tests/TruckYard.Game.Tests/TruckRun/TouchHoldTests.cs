@@ -45,7 +45,9 @@ public class TouchHoldTests
         float fast = yard.Body.Velocity.Z;
         Assert.True(fast > 2f, $"speed {fast}");
         yard.Hold = false;
-        yard.Game.Step(2);
+        yard.Game.Step(1);   // this frame's physics steps ran on the last frame's hold
+        fast = yard.Body.Velocity.Z;
+        yard.Game.Step(3);
         Assert.True(yard.Body.Velocity.Z <= fast + 1e-3f, $"no push once let go: {yard.Body.Velocity.Z} after {fast}");
         Assert.True(yard.Body.Velocity.Z > 0.5f * fast, "it rolls on");
     }
