@@ -49,6 +49,7 @@ public static class TruckFile
             {
                 if (w.Length < 2) throw at.Fail("expected 'truck NAME'");
                 if (draft != null) trucks.Add(draft.Finish(at));
+                at.Line = i + 1;
                 var name = string.Join(' ', w.Skip(1));
                 if (trucks.Any(t => t.Name == name)) throw at.Fail($"a second truck named '{name}'");
                 draft = new Draft(name, at.Line);
