@@ -205,3 +205,26 @@ public class TrapTests
         Assert.Equal(0f, trap.Transform.EulerAngles.Z);
     }
 }
+
+public class RevolvingLongFrameTests
+{
+    [Fact]
+    public void A_long_frame_never_carries_a_revolving_arm_past_its_target()
+    {
+        StuntTrap trap = null!;
+        using var game = new TestGame(TestGame.OneScene(s =>
+        {
+            s.Add(new SceneObject("Truck") { Tag = "Player" }).AddComponent<TouchHoldAccelerate>();
+            var o = RunYard.Box(s, "Arm", Vector3.Zero, Vector3.One);
+            trap = o.AddComponent<StuntTrap>();
+            trap.trapType = TrapType.Revolving;
+            trap.angle = 95;
+            trap.speed = 90;
+            trap.interval = 5;
+            trap.trapActivation = true;
+        }));
+        game.Load("Test");
+        for (int i = 0; i < 14; i++) game.Engine.Step(0.1f, game.Input);   // 9° a frame: the 0.5° window would be jumped
+        Assert.Equal(95f, trap.Transform.EulerAngles.Z, 2);
+    }
+}

@@ -43,12 +43,12 @@ public static class TruckRunLevelScene
         progress.uiEndText = end;
         var coinIcon = UiKit.Panel(canvas, "CoinIcon", UiKit.TopLeft, new Vector2(48, 48), Palette.BusYellow, new Vector2(50, 140));
         coinIcon.GetComponent<UiImage>()!.Icon = "coin";
-        var coins = UiKit.Text(canvas, "CoinText", UiKit.TopLeft, new Vector2(110, 48), "0", 34f, new Vector2(130, 140));
+        var coins = UiKit.Text(canvas, "CoinText", UiKit.TopLeft, new Vector2(110, 48), "0", 34f, new Vector2(130, 140), Colour.White);
         coins.Outline = true;
-        var speed = UiKit.Text(canvas, "SpeedText", UiKit.TopRight, new Vector2(110, 48), "0", 34f, new Vector2(-110, 140));
+        var speed = UiKit.Text(canvas, "SpeedText", UiKit.TopRight, new Vector2(110, 48), "0", 34f, new Vector2(-110, 140), Colour.White);
         speed.Outline = true;
-        UiKit.Text(canvas, "SpeedUnit", UiKit.TopRight, new Vector2(70, 40), "mph", 24f, new Vector2(-45, 142)).Outline = true;
-        var hint = UiKit.Text(canvas, "HintText", UiKit.BottomCentre, new Vector2(500, 50), Hint(spec), 28f, new Vector2(0, -60));
+        UiKit.Text(canvas, "SpeedUnit", UiKit.TopRight, new Vector2(70, 40), "mph", 24f, new Vector2(-45, 142), Colour.White).Outline = true;
+        var hint = UiKit.Text(canvas, "HintText", UiKit.BottomCentre, new Vector2(500, 50), Hint(spec), 28f, new Vector2(0, -60), Colour.White);
         hint.Outline = true;
         if (spec is { Drive: TruckDrive.Joystick }) ColorHole.ColorHoleScene.AddJoystick(canvas);
         if (spec is { OnWheels: true }) scene.Add(new SceneObject("Pedal")).AddComponent<HoldPedal>();

@@ -12,7 +12,7 @@ public static class TruckRunMenuScene
     public static void Build(Scene scene)
     {
         SceneKit.AddSoundManager(scene);
-        SceneKit.AddCamera3D(scene, new Vector3(4.2f, 3.6f, 7.2f), new Vector3(0, 1.2f, 0), Colour.Rgb(196, 226, 248), 45f);
+        SceneKit.AddCamera3D(scene, new Vector3(6.5f, 4.6f, 9.5f), new Vector3(0, 0.9f, 0), Colour.Rgb(196, 226, 248), 38f);
         SceneKit.AddSun(scene, 45f, 200f);
         var bay = scene.Add(new SceneObject("GarageBay"));
         Part(bay, "Floor", MeshShape.Box, Colour.Rgb(206, 210, 218), new Vector3(0, -0.1f, 0), new Vector3(16, 0.2f, 16));
@@ -33,11 +33,10 @@ public static class TruckRunMenuScene
         var coinIcon = UiKit.Panel(canvas, "CoinIcon", UiKit.TopRight, new Vector2(52, 52), Palette.BusYellow, new Vector2(-150, 140));
         coinIcon.GetComponent<UiImage>()!.Icon = "coin";
         var coins = UiKit.Text(canvas, "CoinText", UiKit.TopRight, new Vector2(110, 52), "0", 36f, new Vector2(-70, 140));
-        coins.Outline = true;
         UiKit.Text(canvas, "LevelLabel", UiKit.TopLeft, new Vector2(140, 52), "Level", 32f, new Vector2(100, 140));
         var level = UiKit.Text(canvas, "LevelCaunt", UiKit.TopLeft, new Vector2(90, 52), "1", 36f, new Vector2(200, 140));
-        var name = UiKit.Text(canvas, "CarName", UiKit.BottomCentre, new Vector2(460, 70), "", 44f, new Vector2(0, -300), Palette.Ink);
-        name.Outline = true;
+        var plate = UiKit.Panel(canvas, "CarNamePlate", UiKit.BottomCentre, new Vector2(250, 70), Palette.Cream, new Vector2(0, -300));
+        var name = UiKit.Text(plate, "CarName", UiKit.Centre, new Vector2(250, 70), "", 34f, default, Palette.Ink);
 
         var manager = scene.Add(new SceneObject("Garage")).AddComponent<ButtonManagerMenu3>();
         manager.coinText = coins;
