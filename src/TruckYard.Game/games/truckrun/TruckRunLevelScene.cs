@@ -54,12 +54,24 @@ public static class TruckRunLevelScene
         if (spec is { OnWheels: true }) scene.Add(new SceneObject("Pedal")).AddComponent<HoldPedal>();
 
         var complete = UiKit.CompletePanel<NextLevelGame3>(canvas, c => c.NextLevel);
+        AddConfetti(complete.Panel);
         var restart = UiKit.RestartPanel<RestartLevelGame3>(canvas, c => c.RestartLevels, "Crashed! Try Again");
         var manager = scene.Add(new SceneObject("GameManager")).AddComponent<GameManagerGame3>();
         manager._levelComplete = complete.Panel;
         manager._levelRestart = restart.Panel;
         manager.coinText = coins;
         manager.speedCaunt = speed;
+    }
+
+    /// Confetti over the truck at the finish when the level-complete panel shows.
+    private static void AddConfetti(SceneObject panel)
+    {
+        var o = new SceneObject("Confetti", panel);
+        var burst = o.AddComponent<ParticleBurst>();
+        burst.Count = 80; burst.Speed = 8f; burst.Lifetime = 2.2f; burst.Size = 0.22f; burst.Gravity = 6f;
+        burst.Shape = ParticleShape.Disc;
+        burst.PlayOnActivate = false;
+        o.AddComponent<BurstOverTruck>().burst = burst;
     }
 
     private static string Hint(TruckSpec? spec) => spec?.Drive switch
