@@ -220,4 +220,43 @@ public class TopSpeedAndGarageTests
         Assert.Equal("Trail Jeep", game.Engine.FindWithTag("Player")!.Name);
         Assert.Equal(TouchHoldAccelerate.FlipDetectorName, game.Engine.FindWithTag("Player")!.Transform.GetChild(0).Object.Name);
     }
+
+    [Fact]
+    public void A_stored_truck_that_is_no_truck_of_the_garage_shows_the_first_one()
+    {
+        using var game = new TestGame(null, ("CurrentTruck", 42)).Load("Game3Menu");
+        game.Step(2);
+        Assert.Equal("Red Rocket", game.Engine.Find("CarName")!.GetComponent<UiText>()!.Text);
+        Assert.Empty(game.Engine.Errors);
+    }
+
+    [Fact]
+    public void The_follow_cameras_keep_their_offset_rigidly_or_ease_towards_it()
+    {
+        CameraFollow rigid = null!;
+        CameraControlGame3 smooth = null!;
+        SceneObject truck = null!;
+        using var game = new TestGame(TestGame.OneScene(scene =>
+        {
+            truck = scene.Add(new SceneObject("Truck") { Tag = "Player" });
+            rigid = scene.Add(new SceneObject("Rigid")).AddComponent<CameraFollow>();
+            rigid.cameraOffset = new Vector3(0, 3, -6);
+            smooth = scene.Add(new SceneObject("Smooth")).AddComponent<CameraControlGame3>();
+            smooth.offset = new Vector3(0, 3, -6);
+        }));
+        game.Load("Test");
+        game.Step(2);
+        truck.Transform.Position = new Vector3(0, 0, 20);
+        float before = smooth.Transform.Position.Z;
+        game.Engine.Step(0.02f, game.Input);
+        Assert.Equal(new Vector3(0, 3, 14), rigid.Transform.Position);
+        var eased = smooth.Transform.Position;
+        Assert.Equal(before + (14f - before) * 8 * 0.02f, eased.Z, 3);
+        game.StepSeconds(3);
+        Assert.Equal(14f, smooth.Transform.Position.Z, 2);
+        rigid.CameraMoveRoteit();
+        game.Engine.Step(0.02f, game.Input);
+        Assert.Equal(new Vector3(0, 4, 9.5f), rigid.Transform.Position);
+        Assert.True(MathX.Approximately(Quaternion.Identity, rigid.Transform.Rotation));
+    }
 }
