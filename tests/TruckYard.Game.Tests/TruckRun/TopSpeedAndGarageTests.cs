@@ -123,6 +123,9 @@ public class TopSpeedAndGarageTests
         var v = game.Engine.Find("Car0")!.GetComponent<RigidBody>()!.Velocity;
         Assert.False(float.IsNaN(v.X) || float.IsNaN(v.Z));
         Assert.True(new Vector2(v.X, v.Z).Length() < 0.01f, $"held still: {v}");
+        CarController.m_Topspeed = 0;
+        game.Step(3);
+        Assert.True(float.IsFinite(game.Engine.Find("Car0")!.GetComponent<CarController>()!.Revs));
     }
 
     [Fact]

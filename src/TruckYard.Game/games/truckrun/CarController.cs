@@ -148,7 +148,7 @@ public sealed partial class CarController : Behaviour
     private void CalculateGearFactor()
     {
         float f = 1f / NoOfGears;
-        float target = MathX.InverseLerp(f * m_GearNum, f * (m_GearNum + 1), MathF.Abs(CurrentSpeed / MaxSpeed));
+        float target = MathX.InverseLerp(f * m_GearNum, f * (m_GearNum + 1), SpeedRatio());
         m_GearFactor = MathX.Lerp(m_GearFactor, target, Eng.Time.Delta * 5f);
     }
 
@@ -161,11 +161,15 @@ public sealed partial class CarController : Behaviour
         Revs = (1f - m_GearFactor) * low + m_GearFactor * high;
     }
 
+    /// The speed as a share of the shared top speed; a top speed of 0 (a vehicle left standing) counts
+    /// as no speed at all rather than dividing by zero.
+    private float SpeedRatio() => MaxSpeed == 0f ? 0f : MathF.Abs(CurrentSpeed / MaxSpeed);
+
     private static float CurveFactor(float g) => 1f - (1f - g) * (1f - g);
 
     private void GearChanging()
     {
-        float r = MathF.Abs(CurrentSpeed / MaxSpeed);
+        float r = SpeedRatio();
         float f = 1f / NoOfGears;
         float up = f * (m_GearNum + 1), down = f * m_GearNum;
         if (m_GearNum > 0 && r < down) m_GearNum--;
