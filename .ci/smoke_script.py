@@ -6,6 +6,7 @@ HUB = ["Game1Menu", "Game2Menu", "Game3Menu", "Game4_petnashki", "Game5_ClearBox
 INNER = {
     "Game1Menu": [("LevelButton1", "Game1Level")],
     "Game2Menu": [("LevelButton1", "Game2Level")],
+    "Game3Menu": [("StartButton", "Game3Level")],
 }
 t = 1.5
 print("# expect Hub")

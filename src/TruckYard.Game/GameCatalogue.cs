@@ -14,8 +14,8 @@ public static class GameCatalogue
         c.Add(SceneNames.Game1Level, Assembly.Game1LevelScene.Build);
         c.Add(SceneNames.Game2Menu, Assembly.Game2MenuScene.Build);
         c.Add(SceneNames.Game2Level, Assembly.Game2LevelScene.Build);
-        c.Add(SceneNames.Game3Menu, PlaceholderScene.For("Truck Run"));
-        c.Add(SceneNames.Game3Level, PlaceholderScene.For("Truck Run"));
+        c.Add(SceneNames.Game3Menu, TruckRun.TruckRunMenuScene.Build);
+        c.Add(SceneNames.Game3Level, TruckRun.TruckRunLevelScene.Build);
         c.Add(SceneNames.Game4, RoadTiles.RoadTilesScene.Build);
         c.Add(SceneNames.Game5, ClearBox.ClearBoxScene.Build);
         c.Add(SceneNames.TrafficRun, PlaceholderScene.For("Traffic Run"));

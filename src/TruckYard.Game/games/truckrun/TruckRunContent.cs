@@ -1,0 +1,33 @@
+using TruckYard.Game.Shell;
+
+namespace TruckYard.Game.TruckRun;
+
+/// The run's data, read once from content/truckrun: the garage's trucks, the start and finish tiles
+/// and the middle tiles tile01.txt .. tile10.txt.
+public static class TruckRunContent
+{
+    public const int MiddleTiles = 10;
+    private static (string Folder, IReadOnlyList<TruckSpec> Trucks, TrackTile Start, TrackTile Finish, IReadOnlyList<TrackTile> Middle)? _data;
+
+    public static string PathOf(string file) => GameContent.PathOf("truckrun", file);
+    public static string TilePath(string name) => GameContent.PathOf("truckrun", "tiles", name + ".txt");
+    public static string MiddleName(int n) => $"tile{n:00}";
+
+    public static IReadOnlyList<TruckSpec> Trucks => Data.Trucks;
+    public static TrackTile Start => Data.Start;
+    public static TrackTile Finish => Data.Finish;
+    public static IReadOnlyList<TrackTile> Middle => Data.Middle;
+
+    private static (string Folder, IReadOnlyList<TruckSpec> Trucks, TrackTile Start, TrackTile Finish, IReadOnlyList<TrackTile> Middle) Data
+    {
+        get
+        {
+            if (_data is { } d && d.Folder == GameContent.Folder) return d;
+            var loaded = (GameContent.Folder, TruckFile.Load(PathOf("trucks.txt")),
+                TrackTileFile.Load(TilePath("start"), TileRole.Start), TrackTileFile.Load(TilePath("finish"), TileRole.Finish),
+                (IReadOnlyList<TrackTile>)Enumerable.Range(1, MiddleTiles).Select(n => TrackTileFile.Load(TilePath(MiddleName(n)), TileRole.Middle)).ToArray());
+            _data = loaded;
+            return loaded;
+        }
+    }
+}
