@@ -26,6 +26,9 @@ public sealed class Options
     public List<ScreenshotRequest> Screenshots = new();
     public string? ScreenshotDir;
     public bool NoAds;
+    public bool Help;
+    public string? Record;
+    public string? AudioOut;
     public int Width = 540, Height = 960;
 }
 
@@ -34,7 +37,8 @@ public static class CommandLine
     public const string Usage =
         "usage: TruckYard [--scene NAME] [--headless] [--frames N | --seconds S] [--dt S] [--seed N] [--data-dir DIR]\n" +
         "                 [--set KEY=VALUE]... [--input FILE] [--autoplay [--levels K]] [--report FILE]\n" +
-        "                 [--screenshot FILE [--at S]]... [--screenshot-dir DIR] [--size WxH] [--no-ads]";
+        "                 [--screenshot FILE [--at S]]... [--screenshot-dir DIR] [--size WxH] [--no-ads]\n" +
+        "                 [--record FILE] [--audio-out FILE.wav] [--help]";
 
     public static Options Parse(IReadOnlyList<string> args)
     {
@@ -65,7 +69,9 @@ public static class CommandLine
                 case "--screenshot-dir": o.ScreenshotDir = Value(); break;
                 case "--size": (o.Width, o.Height) = Size(a, Value()); break;
                 case "--no-ads": o.NoAds = true; break;
-                case "--help": case "-h": throw new UsageException(Usage);
+                case "--record": o.Record = Value(); break;
+                case "--audio-out": o.AudioOut = Value(); break;
+                case "--help": case "-h": o.Help = true; return o;
                 default: throw new UsageException($"unknown option '{a}'\n{Usage}");
             }
         }

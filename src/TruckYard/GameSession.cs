@@ -14,6 +14,8 @@ public sealed class GameSession
     public const float AutoplaySecondsPerLevel = 240f;
 
     private readonly ScriptedInput? _script;
+    private readonly InputRecorder? _recorder;
+    private readonly Audio.WavRecorder? _wav;
     private readonly float _scriptEnd;
 
     public Options Options { get; }
@@ -22,6 +24,9 @@ public sealed class GameSession
     /// The input of scripted and autoplayed runs, kept from frame to frame.
     public InputFrame Input { get; } = new();
     public bool DrivesOwnInput => _script != null || Player != null;
+    /// Signals that stop the run from outside (none in tests that build a session themselves).
+    public StopSignals? Signals { get; init; }
+    public bool StoppedBySignal => Signals is { Signal: > 0 };
 
     public GameSession(Options o)
     {
@@ -48,8 +53,11 @@ public sealed class GameSession
         foreach (var (level, text) in early) Engine.Log.Write(level, text);
         Engine.ScreenSize = new System.Numerics.Vector2(o.Width, o.Height);
         Engine.Adverts.Disabled = o.NoAds;
+        AdvertUnits.Configure(Engine);
         Engine.Adverts.Titles = HubCards.All.Select(c => c.Title).ToArray();
         foreach (var (key, value) in o.Sets) settings.SetInt(key, value);
+        if (o.Record != null) _recorder = InputRecorder.Open(o.Record, $"--scene {scene} --seed {o.Seed} --size {o.Width}x{o.Height}");
+        if (o.AudioOut != null) _wav = Audio.WavRecorder.Open(o.AudioOut);
         Engine.LoadNow(scene);
     }
 
@@ -62,14 +70,24 @@ public sealed class GameSession
         var frame = DrivesOwnInput || windowInput == null ? Input : windowInput;
         _script?.Apply(frame, Engine.Time.RunTime, Engine.ScreenSize);
         Player?.Act(Engine, frame);
+        _recorder?.Record(frame, Engine.Time.RunTime, Engine.ScreenSize);
+        float before = Engine.Time.RunTime;
         Engine.Step(dt, frame);
+        _wav?.Mix(Engine.Sounds, Camera.Main is { IsAlive: true } cam ? cam.Transform.Position : null, Engine.Time.RunTime - before);
         if (frame == Input) Input.ClearEdges();
+    }
+
+    /// Closes the files the run writes as it goes (the recorded input, the sound).
+    public void CloseFiles()
+    {
+        _recorder?.Dispose();
+        _wav?.Dispose();
     }
 
     /// True once the run has done what the command line asked.
     public bool Done(bool windowed)
     {
-        if (Engine.QuitRequested) return true;
+        if (Engine.QuitRequested || StoppedBySignal) return true;
         var t = Engine.Time;
         if (Options.Frames is { } n) return t.FrameCount >= n;
         if (Options.Seconds is { } s) return t.RunTime >= s - 1e-5f;

@@ -5,7 +5,11 @@ public static class HeadlessRunner
 {
     public static int Run(GameSession session)
     {
-        while (!session.Done(windowed: false)) session.Step(session.Options.Dt);
+        while (!session.Done(windowed: false))
+        {
+            session.Step(session.Options.Dt);
+            session.Engine.Sounds.PendingOneShots.Clear();   // no sound card to hand them to
+        }
         return Finish.Exit(session, Array.Empty<ScreenshotResult>(), null);
     }
 }
@@ -17,7 +21,13 @@ public static class Finish
     {
         if (session.Options.Report is { } file) Report.Write(file, session.Engine, shots, render);
         session.Engine.Shutdown();
-        if (session.AutoplayTimedOut)
+        session.CloseFiles();
+        if (session.Signals is { Signal: > 0 and var signal })
+        {
+            Console.Error.WriteLine($"truckyard: stopped by signal {signal}");
+            return 128 + signal;
+        }
+        if (session.Player is { Finished: false })
         {
             Console.Error.WriteLine($"truckyard: autoplay did not finish {session.Options.Levels} level(s) in {session.Engine.Time.RunTime:0} s of game time");
             return 1;

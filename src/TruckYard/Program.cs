@@ -10,7 +10,9 @@ public static class Program
         try
         {
             var options = CommandLine.Parse(args);
-            var session = new GameSession(options);
+            if (options.Help) { Console.WriteLine(CommandLine.Usage); return 0; }
+            using var signals = StopSignals.Listen();
+            var session = new GameSession(options) { Signals = signals };
             return options.Headless ? HeadlessRunner.Run(session) : WindowedRunner.Run(session);
         }
         catch (UsageException e)

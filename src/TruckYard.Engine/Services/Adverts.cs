@@ -35,6 +35,8 @@ public sealed class Adverts
     private readonly List<Interstitial> _pending = new();
     public List<AdvertEvent> Events { get; } = new();
     public bool Disabled { get; set; }
+    /// The game's advert unit identifiers by unit name, once read from its configuration.
+    public IReadOnlyDictionary<string, string>? UnitIds { get; set; }
     /// Titles the card may advertise (other mini-games of the product).
     public IReadOnlyList<string> Titles { get; set; } = new[] { "TruckYard" };
 

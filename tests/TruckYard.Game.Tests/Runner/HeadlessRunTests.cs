@@ -31,4 +31,15 @@ public class HeadlessRunTests
         Assert.InRange(b.GetProperty("width").GetDouble(), 0.1, 0.5);
         Assert.True(run.Report.GetProperty("timing").GetProperty("simulation").GetProperty("p99").GetDouble() >= 0);
     }
+
+    [Theory]
+    [InlineData("--frames", "30")]
+    [InlineData("--seconds", "1")]
+    public void An_autoplay_run_that_ends_before_its_levels_are_won_exits_1(string stop, string value)
+    {
+        using var run = new RunGame();
+        run.Run("--scene", "Game4_petnashki", "--autoplay", stop, value);
+        Assert.Equal(1, run.ExitCode);
+        Assert.True(run.Report.TryGetProperty("scene", out _));
+    }
 }

@@ -64,6 +64,32 @@ public class LevelCycleTests
     }
 
     [Theory]
+    [InlineData(null, 0, "cannot be read")]      // no line: the file is not there
+    [InlineData("{\n  \"unitA\": \"a\",\n  \"unitB\": \n}", 4, "not valid JSON")]
+    [InlineData("{\n  \"unitA\": \"a\"\n}", 1, "'unitB' is missing")]
+    [InlineData("{\n  \"unitA\": \"a\",\n  \"unitB\": 7\n}", 3, "'unitB' must be a non-empty string")]
+    [InlineData("[]", 1, "one JSON object")]
+    public void A_bad_advert_file_is_logged_at_start_and_every_advance_still_finishes(string? text, int line, string fault)
+    {
+        var (game, controller) = ShowPanel(typeof(NextLevelGame4), ("Game4Petnashki", 3));
+        using var _ = game;
+        string file = Path.Combine(game.Folder, "adverts.json");
+        if (text != null) File.WriteAllText(file, text);
+        Assert.False(AdvertUnits.Configure(game.Engine, file));
+        var error = Assert.Single(game.Engine.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.StartsWith(line == 0 ? $"{file}: " : $"{file}:{line}: ", error.Text);
+        Assert.Contains(fault, error.Text);
+
+        Press(controller, "NextLevevel");
+        Assert.Equal(4, game.Settings.GetInt("Game4Petnashki"));
+        Assert.Equal("TruckGame4PetnashkiLevel_4", Assert.Single(game.Events));
+        game.Step();
+        Assert.Equal(2, game.Engine.ScenesLoaded.Count);
+        game.StepSeconds(1.5f);
+        Assert.DoesNotContain(game.Engine.Adverts.Events, a => a.Event == "shown");
+    }
+
+    [Theory]
     [InlineData(3, 5, 3, 5, "Game7BuildHouseLevel_3")]
     [InlineData(8, 9, 1, 0, "Game7BuildHouseLevel_1")]
     [InlineData(2, 9, 3, 0, "Game7BuildHouseLevel_3")]

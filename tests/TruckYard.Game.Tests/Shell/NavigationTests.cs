@@ -44,6 +44,30 @@ public class NavigationTests
         Assert.Equal(loaded ?? "Test", game.SceneName);
     }
 
+    [Theory]
+    [InlineData(false, "Hub")]
+    [InlineData(true, "Test")]       // the end panel covers the home button: Escape waits with it
+    public void Escape_in_a_mini_game_goes_home_like_its_button(bool panelShown, string scene)
+    {
+        SceneObject? panel = null;
+        var catalogue = TestGame.OneScene(s =>
+        {
+            var canvas = SceneKit.AddCanvas(s);
+            UiKit.BackToHub(canvas);
+            panel = UiKit.CompletePanel<NextLevelGame1>(canvas, c => c.NextLevel).Panel;
+        });
+        catalogue.Add(SceneNames.Hub, _ => { });
+        using var game = new TestGame(catalogue).Load("Test");
+        game.Step();
+        panel!.SetActive(panelShown);
+        game.Step();
+        game.Input.KeysDown.Add(Key.Escape);
+        game.Input.KeysHeld.Add(Key.Escape);
+        game.Step(10);
+        Assert.Equal(scene, game.SceneName);
+        Assert.False(game.Engine.QuitRequested);
+    }
+
     [Fact]
     public void Go_to_scene_button_loads_its_scene_after_its_click()
     {

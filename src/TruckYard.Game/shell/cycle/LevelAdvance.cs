@@ -16,15 +16,16 @@ public abstract class LevelAdvance : Behaviour
     protected LevelAdvance(AdvanceRule rule) => _rule = rule;
 
     public AdvanceRule Rule => _rule;
-    public string gameOverAD => AdvertUnits.IdOf(_rule.Unit);
+    public string gameOverAD => AdvertUnits.IdOf(Eng, _rule.Unit);
 
     protected override void OnCreated() => SoundManager.Play(FxTypes.GAMEWIN);
 
     protected void Advance()
     {
         if (_rule.Click && !SoundManager.Play(FxTypes.BUTTONPRESS)) return;
+        string unit = gameOverAD;
         RaiseLevel(Eng.Settings);
-        ad = Eng.Adverts.Create(gameOverAD);
+        ad = Eng.Adverts.Create(unit);
         ad.LoadAd(AdRequest.Empty());
         ad.OnAdLoaded += OnAdLoaded;
         Eng.RequestReload();

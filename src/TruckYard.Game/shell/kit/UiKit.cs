@@ -67,6 +67,7 @@ public static class UiKit
         var move = holder.AddComponent<MoveMenu>();
         move.nameMenu = target;
         holder.AddComponent<UiButton>().Bind(move.MenuStart);
+        holder.AddComponent<EscapeToHub>().move = move;
         return move;
     }
 
