@@ -31,10 +31,17 @@ public sealed class GameSession
     public GameSession(Options o)
     {
         Options = o;
-        string dataDir = o.DataDir ?? DefaultDataDir();
-        Directory.CreateDirectory(dataDir);
         var early = new List<(LogLevel, string)>();
-        var settings = new SettingsStore(dataDir, (level, text) => early.Add((level, text)));
+        Engine.Engine? engine = null;
+        void Log(LogLevel level, string text) { if (engine != null) engine.Log.Write(level, text); else early.Add((level, text)); }
+        string? dataDir = DataFolder.Prepare(o.DataDir, text =>
+        {
+            Console.Error.WriteLine($"truckyard: warning: {text}");
+            Log(LogLevel.Warning, text);
+        });
+        if (o.Report != null) DataFolder.CheckReport(o.Report);
+        // The store logs where a failure happens, for the whole run: a save that fails later is seen too.
+        var settings = new SettingsStore(dataDir, Log);
         var catalogue = GameCatalogue.Build();
         string scene = o.Scene ?? SceneNames.Hub;
         if (catalogue.Find(scene) == null)
@@ -49,8 +56,13 @@ public sealed class GameSession
             _scriptEnd = events.Count > 0 ? events[^1].Time : 0;
         }
 
-        Engine = new Engine.Engine(catalogue, settings, o.Seed, dataDir);
+        Engine = engine = new Engine.Engine(catalogue, settings, o.Seed, dataDir)
+        {
+            KeepRecords = o.Report != null,
+            BuildFailed = LoadFailure.Show,
+        };
         foreach (var (level, text) in early) Engine.Log.Write(level, text);
+        early.Clear();
         Engine.ScreenSize = new System.Numerics.Vector2(o.Width, o.Height);
         Engine.Adverts.Disabled = o.NoAds;
         AdvertUnits.Configure(Engine);
@@ -61,20 +73,31 @@ public sealed class GameSession
         Engine.LoadNow(scene);
     }
 
-    public static string DefaultDataDir() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), "TruckYard");
-
     /// Fills the frame's input from the script and the player, then steps the engine.
     public void Step(float dt, InputFrame? windowInput = null)
     {
         var frame = DrivesOwnInput || windowInput == null ? Input : windowInput;
         _script?.Apply(frame, Engine.Time.RunTime, Engine.ScreenSize);
-        Player?.Act(Engine, frame);
+        ActFor(frame);
         _recorder?.Record(frame, Engine.Time.RunTime, Engine.ScreenSize);
         float before = Engine.Time.RunTime;
         Engine.Step(dt, frame);
         _wav?.Mix(Engine.Sounds, Camera.Main is { IsAlive: true } cam ? cam.Transform.Position : null, Engine.Time.RunTime - before);
         if (frame == Input) Input.ClearEdges();
+    }
+
+    /// Why the autoplay player gave up, when it met something it could not play.
+    public string? PlayerFailure { get; private set; }
+
+    private void ActFor(InputFrame frame)
+    {
+        if (Player == null || PlayerFailure != null) return;
+        try { Player.Act(Engine, frame); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            PlayerFailure = $"{e.GetType().Name}: {e.Message}";
+            Engine.Log.Error($"autoplay: the player failed in scene '{Engine.ActiveScene?.Name}': {PlayerFailure}");
+        }
     }
 
     /// Closes the files the run writes as it goes (the recorded input, the sound).
@@ -88,10 +111,11 @@ public sealed class GameSession
     public bool Done(bool windowed)
     {
         if (Engine.QuitRequested || StoppedBySignal) return true;
+        if (Player != null && Engine.BuildFailure != null) return true;      // nothing there to play
         var t = Engine.Time;
         if (Options.Frames is { } n) return t.FrameCount >= n;
         if (Options.Seconds is { } s) return t.RunTime >= s - 1e-5f;
-        if (Player != null) return Player.Finished || AutoplayTimedOut;
+        if (Player != null) return Player.Finished || AutoplayTimedOut || PlayerFailure != null;
         if (windowed) return false;
         return t.RunTime >= MathF.Max(DefaultHeadlessSeconds, _scriptEnd + 1f) - 1e-5f;
     }

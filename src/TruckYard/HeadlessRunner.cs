@@ -19,7 +19,16 @@ public static class Finish
     /// Writes the report and picks the exit code: 1 when an autoplay did not finish, 3 when a frame came out blank.
     public static int Exit(GameSession session, IReadOnlyList<ScreenshotResult> shots, TruckYard.Engine.FrameTimer? render)
     {
-        if (session.Options.Report is { } file) Report.Write(file, session.Engine, shots, render);
+        int reportFailed = 0;
+        if (session.Options.Report is { } file)
+        {
+            try { Report.Write(file, session.Engine, shots, render); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"truckyard: --report: cannot write '{file}': {e.Message}");
+                reportFailed = 2;
+            }
+        }
         session.Engine.Shutdown();
         session.CloseFiles();
         if (session.Signals is { Signal: > 0 and var signal })
@@ -29,6 +38,8 @@ public static class Finish
         }
         if (session.Player is { Finished: false })
         {
+            if (session.Engine.BuildFailure is { } why) Console.Error.WriteLine($"truckyard: the level could not be loaded: {why}");
+            if (session.PlayerFailure is { } failed) Console.Error.WriteLine($"truckyard: autoplay failed: {failed}");
             Console.Error.WriteLine($"truckyard: autoplay did not finish {session.Options.Levels} level(s) in {session.Engine.Time.RunTime:0} s of game time");
             return 1;
         }
@@ -38,6 +49,6 @@ public static class Finish
             Console.Error.WriteLine($"truckyard: screenshot {blank.File} of scene '{blank.Scene}' is blank");
             return 3;
         }
-        return 0;
+        return reportFailed;
     }
 }

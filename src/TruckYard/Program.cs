@@ -20,5 +20,12 @@ public static class Program
             Console.Error.WriteLine($"truckyard: {e.Message}");
             return 2;
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A fault of the program itself: said in one line first, the trace after it for the maintainer.
+            Console.Error.WriteLine($"truckyard: internal error: {e.GetType().Name}: {e.Message}");
+            Console.Error.WriteLine(e);
+            return 70;
+        }
     }
 }

@@ -62,7 +62,7 @@ public sealed class UiButton : Component
                 catch (Exception e)
                 {
                     var eng = Engine.Current;
-                    eng.Errors.Add(new GuardedFailure(eng.Time.RunTime, Object.Name, "click", e.Message));
+                    eng.RecordError(new GuardedFailure(eng.Time.RunTime, Object.Name, "click", e.Message));
                     eng.Log.Error($"{Object.Name}: button operation failed: {e.Message}");
                 }
             }

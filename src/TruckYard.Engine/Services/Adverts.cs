@@ -49,9 +49,11 @@ public sealed class Adverts
 
     public Interstitial Create(string unit) => new(this, unit);
 
+    private void Record(AdvertEvent e) { if (_engine.KeepRecords) Events.Add(e); }
+
     internal void RequestLoad(Interstitial ad)
     {
-        Events.Add(new AdvertEvent(_engine.Time.RunTime, ad.Unit, "requested"));
+        Record(new AdvertEvent(_engine.Time.RunTime, ad.Unit, "requested"));
         if (Disabled) return;
         ad.LoadRequested = true;
         ad.LoadDue = _engine.Time.RunTime + LoadDelay;
@@ -64,13 +66,13 @@ public sealed class Adverts
         Showing = ad;
         ShownAt = _engine.Time.RunTime;
         ShowingTitle = Titles.Count == 0 ? "TruckYard" : Titles[_engine.Random.Range(0, Titles.Count)];
-        Events.Add(new AdvertEvent(_engine.Time.RunTime, ad.Unit, "shown"));
+        Record(new AdvertEvent(_engine.Time.RunTime, ad.Unit, "shown"));
     }
 
     public bool Close()
     {
         if (!CanClose) return false;
-        Events.Add(new AdvertEvent(_engine.Time.RunTime, Showing!.Unit, "closed"));
+        Record(new AdvertEvent(_engine.Time.RunTime, Showing!.Unit, "closed"));
         Showing = null;
         return true;
     }
@@ -84,7 +86,7 @@ public sealed class Adverts
             if (ad.LoadDue > _engine.Time.RunTime + 1e-6f) continue;
             _pending.RemoveAt(i--);
             ad.IsLoaded = true;
-            Events.Add(new AdvertEvent(_engine.Time.RunTime, ad.Unit, "loaded"));
+            Record(new AdvertEvent(_engine.Time.RunTime, ad.Unit, "loaded"));
             try { ad.RaiseLoaded(); }
             catch (Exception e) { _engine.Log.Error($"advert loaded handler failed: {e.Message}"); }
         }

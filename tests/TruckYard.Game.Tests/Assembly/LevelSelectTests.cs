@@ -14,13 +14,13 @@ public class LevelSelectTests
     [InlineData("Game1Menu", "levelTruckGame1", 16, 16, 1)]
     [InlineData("Game1Menu", "levelTruckGame1", 17, 17, 2)]
     [InlineData("Game1Menu", "levelTruckGame1", 24, 24, 2)]
-    [InlineData("Game1Menu", "levelTruckGame1", 30, 30, 0)]    // beyond the last page: the first opens
+    [InlineData("Game1Menu", "levelTruckGame1", 30, 1, 0)]     // beyond the last level: played as level 1, the first page opens
     [InlineData("Game2Menu", "levelTruckGame2", -3, 1, 0)]
     [InlineData("Game2Menu", "levelTruckGame2", 9, 9, 1)]
     [InlineData("Game2Menu", "levelTruckGame2", 16, 16, 1)]
     [InlineData("Game2Menu", "levelTruckGame2", 17, 17, 2)]
     [InlineData("Game2Menu", "levelTruckGame2", 21, 21, 2)]
-    [InlineData("Game2Menu", "levelTruckGame2", 22, 22, 0)]
+    [InlineData("Game2Menu", "levelTruckGame2", 22, 1, 0)]
     public void The_select_opens_only_the_page_that_holds_the_stored_level(string scene, string key, int stored, int after, int page)
     {
         using var game = new TestGame(null, (key, stored)).Load(scene);

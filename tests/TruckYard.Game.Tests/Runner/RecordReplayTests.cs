@@ -14,7 +14,7 @@ public class RecordReplayTests
         using var run = new RunGame();
         string script = Path.Combine(run.Folder, "played.txt");
         var options = CommandLine.Parse(new[] { "--scene", "Game4_petnashki", "--seed", "5", "--set", "Game4Petnashki=2",
-            "--data-dir", Path.Combine(run.Folder, "window"), "--record", script });
+            "--data-dir", Path.Combine(run.Folder, "window"), "--record", script, "--report", Path.Combine(run.Folder, "window.json") });
         var session = new GameSession(options);
         // A person at the window: the road-tile player stands in for the hands, through the window's input frame.
         var hands = AutoplayRegistry.Create("Game4_petnashki", 1)!;

@@ -16,7 +16,7 @@ public class StopSignalTests
         string data = Path.Combine(run.Folder, "data"), report = Path.Combine(run.Folder, "report.json");
         var game = Process.Start(new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "TruckYard"))
         {
-            ArgumentList = { "--headless", "--seconds", "100000", "--data-dir", data, "--report", report, "--set", "Game4Petnashki=5" },
+            ArgumentList = { "--headless", "--seconds", "80000", "--data-dir", data, "--report", report, "--set", "Game4Petnashki=5" },
             RedirectStandardError = true,
         })!;
         try

@@ -1,4 +1,5 @@
 using TruckYard.Engine;
+using TruckYard.Engine.Tests;
 using TruckYard.Game.Shell;
 using Xunit;
 
@@ -87,6 +88,38 @@ public class LevelCycleTests
         Assert.Equal(2, game.Engine.ScenesLoaded.Count);
         game.StepSeconds(1.5f);
         Assert.DoesNotContain(game.Engine.Adverts.Events, a => a.Event == "shown");
+    }
+
+    [Theory]
+    [InlineData(typeof(NextLevelGame1), "{\"levelTruckGame1\": 24}", "levelTruckGame1=1", "levelTruckGame1=24")]
+    [InlineData(typeof(NextLevelGame7), "{\"CurrentStageHouseG7\": 9, \"Game7BuildHouse\": 8}",
+        "CurrentStageHouseG7=0,Game7BuildHouse=1", "CurrentStageHouseG7=9,Game7BuildHouse=8")]
+    public void A_kill_at_any_step_of_the_advance_at_the_wrap_leaves_the_level_before_or_after(Type type, string stored,
+        string after, string before)
+    {
+        TestGame? game = null;
+        KillingFiles.EveryStep(files =>
+        {
+            Behaviour? controller = null;
+            game = new TestGame(TestGame.OneScene(scene =>
+            {
+                var panel = scene.Add(new SceneObject("Panel"));
+                controller = panel.AddComponent((Behaviour)Activator.CreateInstance(type)!);
+            }), folder =>
+            {
+                File.WriteAllText(Path.Combine(folder, "settings.json"), stored);
+                return new SettingsStore(folder, null, files);
+            });
+            game.Load("Test").Step();
+            Press(controller!, "NextLevel");
+        }, n =>
+        {
+            using var _ = game;
+            if (game == null) return;                       // killed while reading the settings at start
+            var disk = new SettingsStore(game.Folder);
+            Assert.Contains(string.Join(",", disk.All.Select(kv => $"{kv.Key}={kv.Value}")), new[] { before, after });
+            game = null;
+        });
     }
 
     [Theory]

@@ -169,8 +169,8 @@ public class LevelContentTests
     [InlineData(0, "Level0")]
     [InlineData(7, "Level7")]
     [InlineData(20, "Level20")]
-    [InlineData(21, null)]
-    [InlineData(-1, null)]
+    [InlineData(21, "Level1")]      // outside the game's levels: played as level 1
+    [InlineData(-1, "Level1")]
     public void Builder_builds_the_element_of_the_stored_value_at_its_point_unrotated(int stored, string? built)
     {
         LevelGeneratorGame5Traffic? builder = null;

@@ -19,7 +19,7 @@ public static class ColorHoleScene
     public static void Build(Scene scene)
     {
         SceneKit.AddSoundManager(scene);
-        var level = ColorHoleLevels.ForElement(Engine.Engine.Current.Settings.GetInt(StoredKeys.Game12));
+        var level = ColorHoleLevels.ForElement(StoredKeys.Level(StoredKeys.Game12));
         AddBuilder(scene);
 
         var cam = AddCamera(scene, level?.Yard ?? new Vector2(12, 18));

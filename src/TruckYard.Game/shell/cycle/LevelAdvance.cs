@@ -32,10 +32,12 @@ public abstract class LevelAdvance : Behaviour
         Eng.Analytics.LogEvent(_rule.EventPrefix + Eng.Settings.GetInt(_rule.Key));
     }
 
+    /// Works out the level the advance ends on (after the wrap) and writes it once, so that no moment
+    /// leaves a level past the count on disk.
     protected virtual void RaiseLevel(SettingsStore s)
     {
-        s.SetInt(_rule.Key, s.GetInt(_rule.Key) + 1);
-        if (s.GetInt(_rule.Key) > _rule.LevelCount) s.SetInt(_rule.Key, 1);
+        int next = s.GetInt(_rule.Key) + 1;
+        s.SetInt(_rule.Key, next > _rule.LevelCount ? 1 : next);
     }
 
     public void OnAdLoaded(object? sender, EventArgs args) => ad?.Show();

@@ -29,6 +29,8 @@ public static class AssemblyLevelScene
 
         manager._buildPoint = buildPoint.Transform;
         manager._levelGame = KitLibrary.Templates(game);
+        // The stored level's kit is read now: a bad file is the scene's failure, shown with the way home.
+        KitLibrary.Kit(game, Math.Clamp(StoredKeys.Level(game.Key), 0, game.KitCount - 1));
         manager.leveText = level;
         manager.startText = start;
         manager.endText = end;

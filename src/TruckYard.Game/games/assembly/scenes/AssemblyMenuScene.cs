@@ -22,7 +22,7 @@ public static class AssemblyMenuScene
         UiRect.At(picture, UiKit.BottomCentre, new Vector2(150, 130), new Vector2(-110, -95));
         HubPicture.Draw(picture, HubCards.All.First(c => c.Scene == game.MenuScene));
 
-        int current = Math.Max(1, Engine.Engine.Current.Settings.GetInt(game.Key));
+        int current = Math.Max(1, StoredKeys.Level(game.Key));
         int pages = (game.Levels + LevelSelectMenu.LevelsPerPage - 1) / LevelSelectMenu.LevelsPerPage;
         var panels = new SceneObject?[pages];
         for (int p = 0; p < pages; p++)
