@@ -9,15 +9,16 @@ public class RunFaultTests
 {
     [Theory]
     [InlineData("settings.json", "settings file", "could not be written")]
-    [InlineData("analytics.jsonl", "analytics event 'TruckGame4PetnashkiLevel_3' not written", "")]
+    [InlineData("analytics.jsonl", "analytics event 'TruckGame4PetnashkiLevel_2' not written", "")]
     public void A_file_that_cannot_be_written_is_logged_and_the_level_advance_finishes(string blocked, string logged, string also)
     {
         using var run = new RunGame();
         Directory.CreateDirectory(Path.Combine(run.Folder, "data", blocked));        // a folder where the file goes
-        run.Run("--scene", "Game4_petnashki", "--set", "Game4Petnashki=2", "--autoplay");
+        // A first visit: the first write comes once the game runs, from the level's first-value rule.
+        run.Run("--scene", "Game4_petnashki", "--autoplay");
         Assert.Equal(0, run.ExitCode);
-        Assert.Equal(3, run.Setting("Game4Petnashki"));
-        Assert.Contains("TruckGame4PetnashkiLevel_3", run.List("analytics").Select(a => a.GetProperty("name").GetString()));
+        Assert.Equal(2, run.Setting("Game4Petnashki"));
+        Assert.Contains("TruckGame4PetnashkiLevel_2", run.List("analytics").Select(a => a.GetProperty("name").GetString()));
         Assert.Contains(run.List("log"), l => l.GetProperty("text").GetString()!.Contains(logged) && l.GetProperty("text").GetString()!.Contains(also));
         Assert.Empty(run.List("errors"));
     }
