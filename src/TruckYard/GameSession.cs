@@ -66,7 +66,7 @@ public sealed class GameSession
         Engine.ScreenSize = new System.Numerics.Vector2(o.Width, o.Height);
         Engine.Adverts.Disabled = o.NoAds;
         AdvertUnits.Configure(Engine);
-        Engine.Adverts.Titles = HubCards.All.Select(c => c.Title).ToArray();
+        Engine.Adverts.Promotions = HubCards.All.Select(c => new Promotion(c.Title, c.Scene)).ToArray();
         foreach (var (key, value) in o.Sets) settings.SetInt(key, value);
         if (o.Record != null) _recorder = InputRecorder.Open(o.Record, $"--scene {scene} --seed {o.Seed} --size {o.Width}x{o.Height}");
         if (o.AudioOut != null) _wav = Audio.WavRecorder.Open(o.AudioOut);

@@ -122,6 +122,29 @@ public class LevelCycleTests
         });
     }
 
+    [Fact]
+    public void The_advert_card_is_up_within_a_tenth_of_a_second_and_play_now_opens_the_game_it_shows()
+    {
+        NextLevelGame4? controller = null;
+        var catalogue = TestGame.OneScene(scene => controller = scene.Add(new SceneObject("Panel")).AddComponent<NextLevelGame4>());
+        foreach (var card in HubCards.All) catalogue.Add(card.Scene, _ => { });
+        using var game = new TestGame(catalogue, ("Game4Petnashki", 5)).Load("Test");
+        game.Step();
+        game.Engine.Adverts.Promotions = HubCards.All.Select(c => new Promotion(c.Title, c.Scene)).ToArray();
+        float pressed = game.Engine.Time.RunTime;
+        controller!.NextLevevel();
+        while (game.Engine.Adverts.Showing == null && game.Engine.Time.RunTime < pressed + 1) game.Step();
+        Assert.InRange(game.Engine.Time.RunTime - pressed, 0, Adverts.LoadDelay + 2 * TestGame.Dt);
+        string shown = game.Engine.Adverts.ShowingScene;
+        Assert.Contains(HubCards.All, c => c.Scene == shown && c.Title == game.Engine.Adverts.ShowingTitle);
+
+        game.Input.ButtonPresses.Add(Interface.AdvertPlayName);
+        game.Step(2);
+        Assert.Null(game.Engine.Adverts.Showing);
+        Assert.Equal(shown, game.SceneName);
+        Assert.Equal(new[] { "TruckGame4PetnashkiLevel_6", Adverts.PlayNowEvent + shown }, game.Events);
+    }
+
     [Theory]
     [InlineData(3, 5, 3, 5, "Game7BuildHouseLevel_3")]
     [InlineData(8, 9, 1, 0, "Game7BuildHouseLevel_1")]
