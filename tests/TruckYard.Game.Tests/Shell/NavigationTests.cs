@@ -155,7 +155,7 @@ public class SoundManagerTests
     {
         var clips = Enum.GetValues<FxTypes>().Select(SoundLibrary.Get).ToList();
         Assert.Equal(Enum.GetNames<FxTypes>(), clips.Select(c => c.Name));
-        Assert.All(clips, c => Assert.InRange(c.Samples.Max(MathF.Abs), 0.5f, 1f));
+        Assert.All(clips, c => Assert.InRange(c.Samples.Max(MathF.Abs), 0.2f, 1f));     // levelled by loudness, not peak
         Assert.Equal(clips.Count, clips.Select(c => (c.Samples.Length, c.Samples[c.Samples.Length / 3])).Distinct().Count());
     }
 }
