@@ -124,9 +124,12 @@ public abstract class AutoplayPlayer : IAutoplayPlayer
         return true;
     });
 
-    /// Presses the level-complete button; the win counts when the advance has loaded the next level.
-    protected void PressWinButton(string name)
+    /// After a look at the finished level, as a player takes one, presses the level-complete button;
+    /// the win counts when the advance has loaded the next level.
+    protected void PressWinButton(string name, float look = 0.6f)
     {
+        WaitUntil(() => Eng.Interface.FindButton(name) != null);
+        Wait(look);
         PressButton(name);
         Do(() => _winPressed = true);
     }
