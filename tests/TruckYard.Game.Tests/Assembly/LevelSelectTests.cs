@@ -80,4 +80,26 @@ public class LevelSelectTests
         Assert.Equal(2, game.Sounds.Count());
         Assert.Equal(new[] { false, true, false }, menu._panelMenu.Select(p => p!.ActiveSelf));
     }
+
+    [Theory]
+    [InlineData("Game1Menu")]
+    [InlineData("Game2Menu")]
+    public void No_page_arrow_covers_the_truck_picture(string scene)
+    {
+        using var game = new TestGame().Load(scene);
+        game.Step();
+        var menu = game.Engine.FindFirst<LevelSelectMenu>()!;
+        var picture = game.Engine.Find("MenuPicture")!.GetComponent<UiRect>()!.ScreenRect;
+        foreach (var page in menu._panelMenu)
+        {
+            foreach (var p in menu._panelMenu) p!.SetActive(p == page);
+            game.Step();
+            foreach (var arrow in page!.GetComponentsInChildren<UiButton>().Where(b => b.Name.StartsWith("Page", StringComparison.Ordinal)))
+            {
+                var r = arrow.GetComponent<UiRect>()!.ScreenRect;
+                bool apart = r.X + r.W <= picture.X || picture.X + picture.W <= r.X || r.Y + r.H <= picture.Y || picture.Y + picture.H <= r.Y;
+                Assert.True(apart, $"{arrow.Name} {r} covers the picture {picture}");
+            }
+        }
+    }
 }
