@@ -66,6 +66,7 @@ public static class UiKit
         img.Colour = Palette.SkyBlue;
         img.Shadow = true;
         img.Icon = "home";
+        img.Shape = UiShape.Circle;
         // a white ring keeps the button clear on a blue sky
         var ring = new SceneObject("BackToHubRing", holder);
         UiRect.Fill(ring, -4);
