@@ -26,6 +26,9 @@ public sealed class Options
     public List<ScreenshotRequest> Screenshots = new();
     public string? ScreenshotDir;
     public bool NoAds;
+    public bool Help;
+    public string? Record;
+    public string? AudioOut;
     public int Width = 540, Height = 960;
     /// Windowed: only clear and present each frame, to measure what the window itself costs.
     public bool EmptyFrame;
@@ -36,11 +39,18 @@ public sealed class Options
 
 public static class CommandLine
 {
+    /// Frame times a headless run may step by: below this the game clock stops moving; above it the engine caps frames.
+    public const float MinDt = 1e-4f, MaxDt = TruckYard.Engine.GameTime.MaxFrameTime;
+    /// Game times the command line and input scripts may name: up to a day.
+    public const float MaxSeconds = 86400f;
+    /// Window sizes a screen can show.
+    public const int MinWidth = 180, MinHeight = 320, MaxSide = 7680;
+
     public const string Usage =
         "usage: TruckYard [--scene NAME] [--headless] [--frames N | --seconds S] [--dt S] [--seed N] [--data-dir DIR]\n" +
         "                 [--set KEY=VALUE]... [--input FILE] [--autoplay [--levels K]] [--report FILE]\n" +
         "                 [--screenshot FILE [--at S]]... [--screenshot-dir DIR] [--size WxH] [--no-ads]\n" +
-        "                 [--edit GAME [LEVEL]] [--empty-frame]";
+        "                 [--record FILE] [--audio-out FILE.wav] [--edit GAME [LEVEL]] [--empty-frame] [--help]";
 
     public static Options Parse(IReadOnlyList<string> args)
     {
@@ -54,8 +64,8 @@ public static class CommandLine
                 case "--scene": o.Scene = Value(); break;
                 case "--headless": o.Headless = true; break;
                 case "--frames": o.Frames = PositiveInt(a, Value()); break;
-                case "--seconds": o.Seconds = PositiveFloat(a, Value()); break;
-                case "--dt": o.Dt = PositiveFloat(a, Value()); break;
+                case "--seconds": o.Seconds = Within(a, Value(), 1e-3f, MaxSeconds, "seconds of game time"); break;
+                case "--dt": o.Dt = Within(a, Value(), MinDt, MaxDt, "seconds a frame"); break;
                 case "--seed": o.Seed = Int(a, Value()); break;
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--set": o.Sets.Add(KeyValue(a, Value())); break;
@@ -66,17 +76,19 @@ public static class CommandLine
                 case "--screenshot": o.Screenshots.Add(new ScreenshotRequest(Value(), 1f)); break;
                 case "--at":
                     if (o.Screenshots.Count == 0) throw new UsageException("--at must follow --screenshot FILE");
-                    o.Screenshots[^1] = o.Screenshots[^1] with { At = NonNegativeFloat(a, Value()) };
+                    o.Screenshots[^1] = o.Screenshots[^1] with { At = Within(a, Value(), 0, MaxSeconds, "seconds of game time") };
                     break;
                 case "--screenshot-dir": o.ScreenshotDir = Value(); break;
                 case "--size": (o.Width, o.Height) = Size(a, Value()); break;
                 case "--no-ads": o.NoAds = true; break;
+                case "--record": o.Record = Value(); break;
+                case "--audio-out": o.AudioOut = Value(); break;
                 case "--empty-frame": o.EmptyFrame = true; break;
                 case "--edit":
                     o.Edit = Value();
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.EditLevel = PositiveInt("--edit LEVEL", args[++i]);
                     break;
-                case "--help": case "-h": throw new UsageException(Usage);
+                case "--help": case "-h": o.Help = true; return o;
                 default: throw new UsageException($"unknown option '{a}'\n{Usage}");
             }
         }
@@ -97,14 +109,13 @@ public static class CommandLine
         return n > 0 ? n : throw new UsageException($"{opt} must be at least 1, not '{v}'");
     }
 
-    private static float NonNegativeFloat(string opt, string v) =>
-        float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && f >= 0 && float.IsFinite(f)
-            ? f : throw new UsageException($"{opt} needs a number of seconds, not '{v}'");
-
-    private static float PositiveFloat(string opt, string v)
+    private static float Within(string opt, string v, float min, float max, string unit)
     {
-        float f = NonNegativeFloat(opt, v);
-        return f > 0 ? f : throw new UsageException($"{opt} must be above 0, not '{v}'");
+        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !float.IsFinite(f))
+            throw new UsageException($"{opt} needs a number of {unit}, not '{v}'");
+        if (f < min || f > max)
+            throw new UsageException($"{opt} must lie between {min.ToString(CultureInfo.InvariantCulture)} and {max.ToString(CultureInfo.InvariantCulture)} {unit}, not '{v}'");
+        return f;
     }
 
     private static (string, int) KeyValue(string opt, string v)
@@ -118,6 +129,9 @@ public static class CommandLine
     {
         var parts = v.Split('x');
         if (parts.Length != 2) throw new UsageException($"{opt} needs WIDTHxHEIGHT, not '{v}'");
-        return (PositiveInt(opt, parts[0]), PositiveInt(opt, parts[1]));
+        int w = PositiveInt(opt, parts[0]), h = PositiveInt(opt, parts[1]);
+        if (w < MinWidth || h < MinHeight || w > MaxSide || h > MaxSide)
+            throw new UsageException($"{opt} must lie between {MinWidth}x{MinHeight} and {MaxSide}x{MaxSide} pixels, not '{v}'");
+        return (w, h);
     }
 }

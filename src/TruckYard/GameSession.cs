@@ -14,6 +14,8 @@ public sealed class GameSession
     public const float AutoplaySecondsPerLevel = 240f;
 
     private readonly ScriptedInput? _script;
+    private readonly InputRecorder? _recorder;
+    private readonly Audio.WavRecorder? _wav;
     private readonly float _scriptEnd;
 
     public Options Options { get; }
@@ -22,14 +24,24 @@ public sealed class GameSession
     /// The input of scripted and autoplayed runs, kept from frame to frame.
     public InputFrame Input { get; } = new();
     public bool DrivesOwnInput => _script != null || Player != null;
+    /// Signals that stop the run from outside (none in tests that build a session themselves).
+    public StopSignals? Signals { get; init; }
+    public bool StoppedBySignal => Signals is { Signal: > 0 };
 
     public GameSession(Options o)
     {
         Options = o;
-        string dataDir = o.DataDir ?? DefaultDataDir();
-        Directory.CreateDirectory(dataDir);
         var early = new List<(LogLevel, string)>();
-        var settings = new SettingsStore(dataDir, (level, text) => early.Add((level, text)));
+        Engine.Engine? engine = null;
+        void Log(LogLevel level, string text) { if (engine != null) engine.Log.Write(level, text); else early.Add((level, text)); }
+        string? dataDir = DataFolder.Prepare(o.DataDir, text =>
+        {
+            Console.Error.WriteLine($"truckyard: warning: {text}");
+            Log(LogLevel.Warning, text);
+        });
+        if (o.Report != null) DataFolder.CheckReport(o.Report);
+        // The store logs where a failure happens, for the whole run: a save that fails later is seen too.
+        var settings = new SettingsStore(dataDir, Log);
         var catalogue = GameCatalogue.Build();
         string scene = o.Scene ?? (o.Edit != null ? SceneNames.Editor : SceneNames.Hub);
         var editGame = o.Edit == null ? null : Game.Editor.EditorGame.Of(o.Edit)
@@ -46,13 +58,21 @@ public sealed class GameSession
             _scriptEnd = events.Count > 0 ? events[^1].Time : 0;
         }
 
-        Engine = new Engine.Engine(catalogue, settings, o.Seed, dataDir);
+        Engine = engine = new Engine.Engine(catalogue, settings, o.Seed, dataDir)
+        {
+            KeepRecords = o.Report != null,
+            BuildFailed = LoadFailure.Show,
+        };
         foreach (var (level, text) in early) Engine.Log.Write(level, text);
+        early.Clear();
         Engine.ScreenSize = new System.Numerics.Vector2(o.Width, o.Height);
         Engine.Adverts.Disabled = o.NoAds;
-        Engine.Adverts.Titles = HubCards.All.Select(c => c.Title).ToArray();
+        AdvertUnits.Configure(Engine);
+        Engine.Adverts.Promotions = HubCards.All.Select(c => new Promotion(c.Title, c.Scene)).ToArray();
         foreach (var (key, value) in o.Sets) settings.SetInt(key, value);
         if (editGame != null) OpenEditor(editGame, o.EditLevel);
+        if (o.Record != null) _recorder = InputRecorder.Open(o.Record, $"--scene {scene} --seed {o.Seed} --size {o.Width}x{o.Height}");
+        if (o.AudioOut != null) _wav = Audio.WavRecorder.Open(o.AudioOut);
         Engine.LoadNow(scene);
     }
 
@@ -65,27 +85,49 @@ public sealed class GameSession
         }
     }
 
-    public static string DefaultDataDir() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), "TruckYard");
-
     /// Fills the frame's input from the script and the player, then steps the engine.
     public void Step(float dt, InputFrame? windowInput = null)
     {
         var frame = DrivesOwnInput || windowInput == null ? Input : windowInput;
         _script?.Apply(frame, Engine.Time.RunTime, Engine.ScreenSize);
-        Player?.Act(Engine, frame);
+        ActFor(frame);
+        _recorder?.Record(frame, Engine.Time.RunTime, Engine.ScreenSize);
+        float before = Engine.Time.RunTime;
         Engine.Step(dt, frame);
+        _wav?.Mix(Engine.Sounds, Camera.Main is { IsAlive: true } cam ? cam.Transform.Position : null, Engine.Time.RunTime - before);
         if (frame == Input) Input.ClearEdges();
+    }
+
+    /// Why the autoplay player gave up, when it met something it could not play.
+    public string? PlayerFailure { get; private set; }
+
+    private void ActFor(InputFrame frame)
+    {
+        if (Player == null || PlayerFailure != null) return;
+        try { Player.Act(Engine, frame); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            PlayerFailure = $"{e.GetType().Name}: {e.Message}";
+            Engine.Log.Error($"autoplay: the player failed in scene '{Engine.ActiveScene?.Name}': {PlayerFailure}");
+        }
+    }
+
+    /// Closes the files the run writes as it goes (the recorded input, the sound).
+    public void CloseFiles()
+    {
+        _recorder?.Dispose();
+        _wav?.Dispose();
     }
 
     /// True once the run has done what the command line asked.
     public bool Done(bool windowed)
     {
-        if (Engine.QuitRequested) return true;
+        if (Engine.QuitRequested || StoppedBySignal) return true;
+        if (Player != null && Engine.BuildFailure != null) return true;      // nothing there to play
         var t = Engine.Time;
         if (Options.Frames is { } n) return t.FrameCount >= n;
         if (Options.Seconds is { } s) return t.RunTime >= s - 1e-5f;
-        if (Player != null) return Player.Finished || AutoplayTimedOut;
+        if (Player != null) return Player.Finished || AutoplayTimedOut || PlayerFailure != null;
         if (windowed) return false;
         return t.RunTime >= MathF.Max(DefaultHeadlessSeconds, _scriptEnd + 1f) - 1e-5f;
     }

@@ -5,7 +5,11 @@ public static class HeadlessRunner
 {
     public static int Run(GameSession session)
     {
-        while (!session.Done(windowed: false)) session.Step(session.Options.Dt);
+        while (!session.Done(windowed: false))
+        {
+            session.Step(session.Options.Dt);
+            session.Engine.Sounds.PendingOneShots.Clear();   // no sound card to hand them to
+        }
         return Finish.Exit(session, Array.Empty<ScreenshotResult>(), null);
     }
 }
@@ -15,10 +19,27 @@ public static class Finish
     /// Writes the report and picks the exit code: 1 when an autoplay did not finish, 3 when a frame came out blank.
     public static int Exit(GameSession session, IReadOnlyList<ScreenshotResult> shots, TruckYard.Engine.FrameTimer? render)
     {
-        if (session.Options.Report is { } file) Report.Write(file, session.Engine, shots, render);
-        session.Engine.Shutdown();
-        if (session.AutoplayTimedOut)
+        int reportFailed = 0;
+        if (session.Options.Report is { } file)
         {
+            try { Report.Write(file, session.Engine, shots, render); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"truckyard: --report: cannot write '{file}': {e.Message}");
+                reportFailed = 2;
+            }
+        }
+        session.Engine.Shutdown();
+        session.CloseFiles();
+        if (session.Signals is { Signal: > 0 and var signal })
+        {
+            Console.Error.WriteLine($"truckyard: stopped by signal {signal}");
+            return 128 + signal;
+        }
+        if (session.Player is { Finished: false })
+        {
+            if (session.Engine.BuildFailure is { } why) Console.Error.WriteLine($"truckyard: the level could not be loaded: {why}");
+            if (session.PlayerFailure is { } failed) Console.Error.WriteLine($"truckyard: autoplay failed: {failed}");
             Console.Error.WriteLine($"truckyard: autoplay did not finish {session.Options.Levels} level(s) in {session.Engine.Time.RunTime:0} s of game time");
             return 1;
         }
@@ -28,6 +49,6 @@ public static class Finish
             Console.Error.WriteLine($"truckyard: screenshot {blank.File} of scene '{blank.Scene}' is blank");
             return 3;
         }
-        return 0;
+        return reportFailed;
     }
 }

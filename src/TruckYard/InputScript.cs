@@ -34,6 +34,7 @@ public static class InputScript
             UsageException Bad(string what) => new($"{file}:{n}: {what}");
             if (!float.TryParse(w[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var t) || t < 0 || !float.IsFinite(t))
                 throw Bad($"'{w[0]}' is not a time in seconds");
+            if (t > CommandLine.MaxSeconds) throw Bad($"time {w[0]} is past a day ({CommandLine.MaxSeconds} s) of game time");
             if (t < last) throw Bad($"time {w[0]} is earlier than the line before");
             last = t;
             if (w.Length < 2) throw Bad("missing verb after the time");

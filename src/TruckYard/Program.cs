@@ -10,13 +10,22 @@ public static class Program
         try
         {
             var options = CommandLine.Parse(args);
-            var session = new GameSession(options);
+            if (options.Help) { Console.WriteLine(CommandLine.Usage); return 0; }
+            using var signals = StopSignals.Listen();
+            var session = new GameSession(options) { Signals = signals };
             return options.Headless ? HeadlessRunner.Run(session) : WindowedRunner.Run(session);
         }
         catch (UsageException e)
         {
             Console.Error.WriteLine($"truckyard: {e.Message}");
             return 2;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A fault of the program itself: said in one line first, the trace after it for the maintainer.
+            Console.Error.WriteLine($"truckyard: internal error: {e.GetType().Name}: {e.Message}");
+            Console.Error.WriteLine(e);
+            return 70;
         }
     }
 }

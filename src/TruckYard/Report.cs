@@ -9,6 +9,30 @@ public sealed record ScreenshotResult(string File, float Time, string Scene, boo
 /// The JSON report of a run.
 public static class Report
 {
+    /// Names objects by name; where a name repeats, by their path from the scene root ("Card3/Title"),
+    /// and where even paths repeat, with their place among them ("Row/Cell#2").
+    public static IEnumerable<(string Key, T Item)> UniqueKeys<T>(IEnumerable<(SceneObject Object, T Item)> items)
+    {
+        var list = items.ToList();
+        var repeated = list.GroupBy(x => x.Object.Name).Where(g => g.Count() > 1).Select(g => g.Key).ToHashSet();
+        var used = new Dictionary<string, int>();
+        foreach (var (o, item) in list)
+        {
+            string key = repeated.Contains(o.Name) ? PathOf(o) : o.Name;
+            int n = used.TryGetValue(key, out var seen) ? seen + 1 : 1;
+            used[key] = n;
+            yield return (n == 1 ? key : $"{key}#{n}", item);
+        }
+    }
+
+    private static string PathOf(SceneObject o)
+    {
+        var names = new List<string>();
+        for (var t = o.Transform; t != null; t = t.Parent) names.Add(t.Object.Name);
+        names.Reverse();
+        return string.Join("/", names);
+    }
+
     public static void Write(string file, Engine.Engine e, IReadOnlyList<ScreenshotResult> shots, FrameTimer? render)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(file));
@@ -35,8 +59,8 @@ public static class Report
         var scene = e.ActiveScene;
         var live = scene?.Objects.Where(o => o.ActiveInHierarchy).ToList() ?? new();
         w.WriteStartObject("texts");
-        foreach (var o in live)
-            if (o.GetComponent<UiText>() is { Enabled: true } t) w.WriteString(o.Name, t.Text);
+        foreach (var (key, t) in UniqueKeys(live.Select(o => (o, o.GetComponent<UiText>())).Where(x => x.Item2 is { Enabled: true })))
+            w.WriteString(key, t!.Text);
         w.WriteEndObject();
 
         w.WriteStartArray("activeObjects");

@@ -13,11 +13,15 @@ public sealed class TestGame : IDisposable
     public InputFrame Input { get; } = new();
 
     public TestGame(SceneCatalogue? catalogue = null, params (string Key, int Value)[] settings)
+        : this(catalogue ?? GameCatalogue.Build(), folder => new SettingsStore(folder), settings) { }
+
+    /// With the settings store that `store` opens on the game's folder.
+    public TestGame(SceneCatalogue catalogue, Func<string, SettingsStore> store, params (string Key, int Value)[] settings)
     {
         Directory.CreateDirectory(Folder);
-        var store = new SettingsStore(Folder);
-        foreach (var (k, v) in settings) store.SetInt(k, v);
-        Engine = new Engine.Engine(catalogue ?? GameCatalogue.Build(), store, 1, Folder);
+        var s = store(Folder);
+        foreach (var (k, v) in settings) s.SetInt(k, v);
+        Engine = new Engine.Engine(catalogue, s, 1, Folder);
     }
 
     /// A catalogue of one scene with a sound manager and whatever `build` adds.

@@ -21,14 +21,14 @@ public sealed class SoundLog
 
     internal void OneShot(AudioSource s, AudioClip clip, float volume)
     {
-        Played.Add(new SoundEvent(_engine.Time.RunTime, clip.Name));
+        if (_engine.KeepRecords) Played.Add(new SoundEvent(_engine.Time.RunTime, clip.Name));
         PendingOneShots.Add(new OneShotRequest(s, clip, volume * s.Volume));
     }
 
     internal void Started(AudioSource s)
     {
         Track(s);
-        if (s.Clip != null && !s.Loop) Played.Add(new SoundEvent(_engine.Time.RunTime, s.Clip.Name));
+        if (s.Clip != null && !s.Loop && _engine.KeepRecords) Played.Add(new SoundEvent(_engine.Time.RunTime, s.Clip.Name));
     }
 
     internal void Track(AudioSource s) { if (!_sources.Contains(s)) _sources.Add(s); }

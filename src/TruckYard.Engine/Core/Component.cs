@@ -11,6 +11,8 @@ public abstract class Component
     public string Tag => Object.Tag;
     internal bool IsRemoved { get; set; }
     public bool IsAlive => _object != null && !IsRemoved && _object.IsAlive;
+    /// Whether the object is marked for destruction or gone.
+    internal bool OnDoomedObject => _object is { IsAlive: false };
 
     internal virtual void Attach(SceneObject owner) => _object = owner;
 

@@ -19,8 +19,9 @@ public sealed class DebugLog
 
     public void Write(LogLevel level, string text)
     {
-        Entries.Add(new LogEntry(_engine.Time.RunTime, level, text));
-        if (Echo) Console.Error.WriteLine($"[{level}] {text}");
+        if (_engine.KeepRecords) Entries.Add(new LogEntry(_engine.Time.RunTime, level, text));
+        // With nothing kept for a report, warnings and errors still reach the person running the game.
+        if (Echo || (!_engine.KeepRecords && level != LogLevel.Info)) Console.Error.WriteLine($"[{level}] {text}");
     }
 }
 

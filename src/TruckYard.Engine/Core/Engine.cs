@@ -37,6 +37,13 @@ public sealed partial class Engine
     public SoundLog Sounds { get; }
     public EffectsSystem Effects { get; } = new();
     public List<GuardedFailure> Errors { get; } = new();
+    /// Whether the run keeps what it played, logged and sent (sounds, analytics, adverts, log, failures) for
+    /// a report. Without one nothing is kept, so memory stays flat however long the game runs.
+    public bool KeepRecords { get; set; } = true;
+    /// Why the active scene could not be built or started, or null when it was.
+    public string? BuildFailure { get; private set; }
+    /// Called when a scene fails to build, with what it has built so far: the game shows the player a way out.
+    public Action<Scene, Exception>? BuildFailed { get; set; }
     public List<(float Time, string Name)> ScenesLoaded { get; } = new();
     public bool QuitRequested { get; private set; }
     /// Window size in pixels; the interface lays itself out for it.
@@ -94,13 +101,25 @@ public sealed partial class Engine
         _accumulator = 0;
         ScenesLoaded.Add((Time.RunTime, def.Name));
         Physics.ResetForScene();
+        BuildFailure = null;
         try { def.Build(scene); }
         catch (Exception e)
         {
-            Log.Error($"scene '{def.Name}' failed to build: {e}");
-            Errors.Add(new GuardedFailure(Time.RunTime, def.Name, "build", e.Message));
+            SceneFailed(scene, "build", e);
+            try { BuildFailed?.Invoke(scene, e); }
+            catch (Exception e2) { Log.Error($"scene '{def.Name}': the notice of its failure failed too: {e2.Message}"); }
         }
-        scene.Start();
+        // Starting runs game code too (colliders join the physics world, behaviours are created).
+        try { scene.Start(); }
+        catch (Exception e) { SceneFailed(scene, "start", e); }
+    }
+
+    private void SceneFailed(Scene scene, string step, Exception e)
+    {
+        if (e is TargetInvocationException { InnerException: not null } tie) e = tie.InnerException!;
+        BuildFailure ??= e.Message;
+        Log.Error($"scene '{scene.Name}' failed to {step}: {e.Message}");
+        RecordError(new GuardedFailure(Time.RunTime, scene.Name, step, e.Message));
     }
 
     private void UnloadActive()
@@ -279,6 +298,8 @@ public sealed partial class Engine
 
     public void Quit() => QuitRequested = true;
 
+    public void RecordError(GuardedFailure failure) { if (KeepRecords) Errors.Add(failure); }
+
     internal void QueueFirstRun(Behaviour b) => _firstRuns.Add(b);
 
     /// Runs a behaviour callback; a failure ends that callback only and is logged with the object's name.
@@ -299,7 +320,7 @@ public sealed partial class Engine
     {
         if (e is TargetInvocationException { InnerException: not null } tie) e = tie.InnerException!;
         string name = b.IsRemoved ? "?" : b.Object.Name;
-        Errors.Add(new GuardedFailure(Time.RunTime, name, $"{b.GetType().Name}.{callback}", e.Message));
+        RecordError(new GuardedFailure(Time.RunTime, name, $"{b.GetType().Name}.{callback}", e.Message));
         Log.Error($"{name}: {b.GetType().Name}.{callback} failed: {e.GetType().Name}: {e.Message}");
     }
 }

@@ -132,15 +132,20 @@ public sealed class Interface
         return null;
     }
 
-    /// While an advert card is shown only its close button takes input.
+    /// While an advert card is shown only its close and "Play now" buttons take input.
     internal void HandleAdvertCard(InputFrame input)
     {
-        var (x, y, w, h) = Adverts.CloseButtonRect;
-        var rect = new RectF(x * _engine.ScreenSize.X, y * _engine.ScreenSize.Y, w * _engine.ScreenSize.X, h * _engine.ScreenSize.Y);
-        bool clicked = input.WentUp[0] && rect.Contains(input.Pointer);
-        if (clicked || input.ButtonPresses.Contains(AdvertCloseName)) _engine.Adverts.Close();
+        bool Clicked((float X, float Y, float W, float H) r, string name)
+        {
+            var s = _engine.ScreenSize;
+            var rect = new RectF(r.X * s.X, r.Y * s.Y, r.W * s.X, r.H * s.Y);
+            return (input.WentUp[0] && rect.Contains(input.Pointer)) || input.ButtonPresses.Contains(name);
+        }
+        if (Clicked(Adverts.CloseButtonRect, AdvertCloseName)) _engine.Adverts.Close();
+        else if (Clicked(Adverts.PlayButtonRect, AdvertPlayName)) _engine.Adverts.PlayNow();
         _pressed = null;
     }
 
     public const string AdvertCloseName = "AdvertClose";
+    public const string AdvertPlayName = "AdvertPlay";
 }

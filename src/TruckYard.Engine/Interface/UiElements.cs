@@ -40,7 +40,9 @@ public sealed class UiButton : Component
     public bool Interactable { get; set; } = true;
     public bool IsPressed { get; internal set; }
     public bool Enabled { get; set; } = true;
-    /// Small scale "pop" when clicked, in seconds remaining.
+    /// Length of the scale bounce a click gives a button.
+    public const float PopLength = 0.28f;
+    /// The bounce after a click, in seconds remaining.
     public float PopTime { get; internal set; }
 
     public void Bind(Action operation) => _onClick.Add(operation);
@@ -51,7 +53,7 @@ public sealed class UiButton : Component
     public void Click()
     {
         if (!Interactable || !Enabled) return;
-        PopTime = 0.15f;
+        PopTime = PopLength;
         foreach (var op in _onClick.ToArray())
         {
             if (!IsAlive) break;
@@ -62,7 +64,7 @@ public sealed class UiButton : Component
                 catch (Exception e)
                 {
                     var eng = Engine.Current;
-                    eng.Errors.Add(new GuardedFailure(eng.Time.RunTime, Object.Name, "click", e.Message));
+                    eng.RecordError(new GuardedFailure(eng.Time.RunTime, Object.Name, "click", e.Message));
                     eng.Log.Error($"{Object.Name}: button operation failed: {e.Message}");
                 }
             }

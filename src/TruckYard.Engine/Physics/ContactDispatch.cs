@@ -34,8 +34,10 @@ internal static class ContactDispatch
     public static void Dispatch2D(ContactTracker<Collider2D> tracker) => Dispatch(tracker, Batch2D, Side2DOf);
 
     /// Takes the step's events out first: callbacks may cause new ones, which wait for the next step.
+    /// An object marked for destruction, even by an earlier callback of this step, enters and stays
+    /// in no contact any more; the other side still hears the exit of a pair it had entered.
     private static void Dispatch<TCol>(ContactTracker<TCol> tracker, List<ContactEvent<TCol>> batch, SideOf<TCol> side)
-        where TCol : class
+        where TCol : Component
     {
         if (tracker.Events.Count == 0) return;
         batch.Clear();
@@ -43,11 +45,20 @@ internal static class ContactDispatch
         tracker.Events.Clear();
         foreach (var e in batch)
         {
+            if (Doomed(e))
+            {
+                // Nobody heard this enter: the pair sends no exit either.
+                if (e.Phase == ContactPhase.Enter) tracker.Unreport(e.Key);
+                continue;
+            }
             side(e, e.A, e.B, -e.Normal);
-            side(e, e.B, e.A, e.Normal);
+            if (!Doomed(e)) side(e, e.B, e.A, e.Normal);
         }
         batch.Clear();
     }
+
+    private static bool Doomed<TCol>(in ContactEvent<TCol> e) where TCol : Component =>
+        e.Phase != ContactPhase.Exit && (e.A.OnDoomedObject || e.B.OnDoomedObject);
 
     private static void Side3D(in ContactEvent<Collider> e, Collider me, Collider other, Vector3 normal)
     {

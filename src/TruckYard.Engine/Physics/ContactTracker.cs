@@ -10,6 +10,8 @@ internal struct ContactEvent<TCol> where TCol : class
 {
     public ContactPhase Phase;
     public bool Trigger;
+    /// The pair's key in its tracker.
+    public long Key;
     public TCol A, B;
     public Vector3 Point, Normal;
 }
@@ -58,17 +60,24 @@ internal sealed class ContactTracker<TCol> where TCol : class
             if (p.Stamp != _stamp && _stillResting(p.A, p.B)) p.Stamp = _stamp;
             if (p.Stamp == _stamp)
             {
-                Events.Add(new ContactEvent<TCol> { Phase = p.Reported ? ContactPhase.Stay : ContactPhase.Enter, Trigger = p.Trigger, A = p.A, B = p.B, Point = p.Point, Normal = p.Normal });
+                Events.Add(new ContactEvent<TCol> { Phase = p.Reported ? ContactPhase.Stay : ContactPhase.Enter, Key = key, Trigger = p.Trigger, A = p.A, B = p.B, Point = p.Point, Normal = p.Normal });
                 p.Reported = true;
             }
             else
             {
-                if (p.Reported) Events.Add(Exit(p));
+                if (p.Reported) Events.Add(Exit(p, key));
                 _drop.Add(key);
             }
         }
         foreach (var k in _drop) _pairs.Remove(k);
         _drop.Clear();
+    }
+
+    /// An enter that nobody heard: the pair sends no exit unless it enters again first.
+    public void Unreport(long key)
+    {
+        ref var p = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
+        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref p)) p.Reported = false;
     }
 
     /// A collider that leaves the world ends all its pairs now.
@@ -77,7 +86,7 @@ internal sealed class ContactTracker<TCol> where TCol : class
         foreach (var (key, p) in _pairs)
         {
             if (!ReferenceEquals(p.A, c) && !ReferenceEquals(p.B, c)) continue;
-            if (p.Reported) Events.Add(Exit(p));
+            if (p.Reported) Events.Add(Exit(p, key));
             _drop.Add(key);
         }
         foreach (var k in _drop) _pairs.Remove(k);
@@ -86,6 +95,6 @@ internal sealed class ContactTracker<TCol> where TCol : class
 
     public void Clear() { _pairs.Clear(); Events.Clear(); _drop.Clear(); }
 
-    private static ContactEvent<TCol> Exit(in Pair p) =>
-        new() { Phase = ContactPhase.Exit, Trigger = p.Trigger, A = p.A, B = p.B, Point = p.Point, Normal = p.Normal };
+    private static ContactEvent<TCol> Exit(in Pair p, long key) =>
+        new() { Phase = ContactPhase.Exit, Key = key, Trigger = p.Trigger, A = p.A, B = p.B, Point = p.Point, Normal = p.Normal };
 }

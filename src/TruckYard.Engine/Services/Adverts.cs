@@ -2,6 +2,9 @@ namespace TruckYard.Engine;
 
 public readonly record struct AdvertEvent(float Time, string Unit, string Event);
 
+/// What a card may advertise: a title and the scene that "Play now" opens.
+public readonly record struct Promotion(string Title, string Scene);
+
 /// An empty advert request: no keywords, no targeting.
 public sealed class AdRequest
 {
@@ -25,21 +28,29 @@ public sealed class Interstitial
     internal void RaiseLoaded() => OnAdLoaded?.Invoke(this, EventArgs.Empty);
 }
 
-/// The local advert service: loads interstitials after a delay and shows one card at a time.
-/// The scene under a card is paused; the card can be closed two seconds after it appears.
+/// The local advert service: loads interstitials after a short delay and shows one card at a time.
+/// The scene under a card is paused; the card can be closed two seconds after it appears, and its
+/// "Play now" button opens the game it shows at once.
 public sealed class Adverts
 {
-    public const float LoadDelay = 1.0f;
+    /// Short enough that the card is up before the new level can be played.
+    public const float LoadDelay = 0.1f;
+    /// The analytics event of a "Play now" press, followed by the scene it opens.
+    public const string PlayNowEvent = "Advert_PlayNow_";
     public const float CloseAfter = 2.0f;
     private readonly Engine _engine;
     private readonly List<Interstitial> _pending = new();
     public List<AdvertEvent> Events { get; } = new();
     public bool Disabled { get; set; }
-    /// Titles the card may advertise (other mini-games of the product).
-    public IReadOnlyList<string> Titles { get; set; } = new[] { "TruckYard" };
+    /// The game's advert unit identifiers by unit name, once read from its configuration.
+    public IReadOnlyDictionary<string, string>? UnitIds { get; set; }
+    /// The games the card may advertise (the product's own mini-games).
+    public IReadOnlyList<Promotion> Promotions { get; set; } = Array.Empty<Promotion>();
 
     public Interstitial? Showing { get; private set; }
     public string ShowingTitle { get; private set; } = "";
+    /// The scene "Play now" opens; empty when the card advertises nothing in particular.
+    public string ShowingScene { get; private set; } = "";
     public float ShownAt { get; private set; }
     public bool CanClose => Showing != null && _engine.Time.RunTime - ShownAt >= CloseAfter - 1e-4f;
 
@@ -47,9 +58,11 @@ public sealed class Adverts
 
     public Interstitial Create(string unit) => new(this, unit);
 
+    private void Record(AdvertEvent e) { if (_engine.KeepRecords) Events.Add(e); }
+
     internal void RequestLoad(Interstitial ad)
     {
-        Events.Add(new AdvertEvent(_engine.Time.RunTime, ad.Unit, "requested"));
+        Record(new AdvertEvent(_engine.Time.RunTime, ad.Unit, "requested"));
         if (Disabled) return;
         ad.LoadRequested = true;
         ad.LoadDue = _engine.Time.RunTime + LoadDelay;
@@ -61,15 +74,30 @@ public sealed class Adverts
         if (!ad.IsLoaded || Showing != null) return;
         Showing = ad;
         ShownAt = _engine.Time.RunTime;
-        ShowingTitle = Titles.Count == 0 ? "TruckYard" : Titles[_engine.Random.Range(0, Titles.Count)];
-        Events.Add(new AdvertEvent(_engine.Time.RunTime, ad.Unit, "shown"));
+        // Another game than the one under the card, when there is one.
+        var others = Promotions.Where(p => p.Scene != _engine.ActiveScene?.Name).ToArray();
+        var pick = others.Length == 0 ? new Promotion("TruckYard", "") : others[_engine.Random.Range(0, others.Length)];
+        (ShowingTitle, ShowingScene) = (pick.Title, pick.Scene);
+        Record(new AdvertEvent(_engine.Time.RunTime, ad.Unit, "shown"));
     }
 
     public bool Close()
     {
         if (!CanClose) return false;
-        Events.Add(new AdvertEvent(_engine.Time.RunTime, Showing!.Unit, "closed"));
+        Record(new AdvertEvent(_engine.Time.RunTime, Showing!.Unit, "closed"));
         Showing = null;
+        return true;
+    }
+
+    /// "Play now": the card closes, the click is logged and the advertised game opens after this frame.
+    public bool PlayNow()
+    {
+        if (Showing == null) return false;
+        Record(new AdvertEvent(_engine.Time.RunTime, Showing.Unit, "closed"));
+        Showing = null;
+        if (ShowingScene.Length == 0) return true;
+        _engine.Analytics.LogEvent(PlayNowEvent + ShowingScene);
+        _engine.RequestLoad(ShowingScene);
         return true;
     }
 
@@ -82,7 +110,7 @@ public sealed class Adverts
             if (ad.LoadDue > _engine.Time.RunTime + 1e-6f) continue;
             _pending.RemoveAt(i--);
             ad.IsLoaded = true;
-            Events.Add(new AdvertEvent(_engine.Time.RunTime, ad.Unit, "loaded"));
+            Record(new AdvertEvent(_engine.Time.RunTime, ad.Unit, "loaded"));
             try { ad.RaiseLoaded(); }
             catch (Exception e) { _engine.Log.Error($"advert loaded handler failed: {e.Message}"); }
         }
@@ -90,4 +118,9 @@ public sealed class Adverts
 
     /// Close-button rectangle of the card, as fractions of the window.
     public static (float X, float Y, float W, float H) CloseButtonRect => (0.78f, 0.04f, 0.18f, 0.07f);
+
+    /// The card and its "Play now" button, as fractions of the window.
+    public static (float X, float Y, float W, float H) CardRect => (0.03f, 0.02f, 0.94f, 0.96f);
+    public static (float X, float Y, float W, float H) PlayButtonRect =>
+        (CardRect.X + CardRect.W * 0.22f, CardRect.Y + CardRect.H * 0.79f, CardRect.W * 0.56f, CardRect.H * 0.11f);
 }

@@ -20,12 +20,15 @@ public sealed class Analytics
     public void LogEvent(string name)
     {
         var ev = new AnalyticsEvent(_engine.Time.RunTime, name);
-        Events.Add(ev);
+        if (_engine.KeepRecords) Events.Add(ev);
         if (_path == null) return;
         try
         {
             File.AppendAllText(_path, JsonSerializer.Serialize(new { time = ev.Time, name = ev.Name }) + "\n");
         }
-        catch (IOException e) { _engine.Log.Warning($"analytics event '{name}' not written: {e.Message}"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _engine.Log.Warning($"analytics event '{name}' not written to {_path}: {e.Message}");
+        }
     }
 }

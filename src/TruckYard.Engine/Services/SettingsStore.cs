@@ -2,19 +2,46 @@ using System.Text.Json;
 
 namespace TruckYard.Engine;
 
+/// The file-system steps the store takes, one call each, so that a test can stop it between any two.
+public class SettingsFiles
+{
+    public static readonly SettingsFiles Real = new();
+
+    public virtual bool Exists(string path) => File.Exists(path);
+    public virtual string Read(string path) => File.ReadAllText(path);
+    public virtual void Copy(string from, string to) => File.Copy(from, to, overwrite: false);
+
+    /// Writes a whole file and makes it durable before returning.
+    public virtual void Write(string path, byte[] bytes)
+    {
+        using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        fs.Write(bytes);
+        fs.Flush(true);
+    }
+
+    /// Puts `from` in the place of `to` in one step.
+    public virtual void Replace(string from, string to) => File.Move(from, to, overwrite: true);
+
+    public virtual void Delete(string path) => File.Delete(path);
+}
+
 /// Stored settings: named 32-bit integers, a never-written key reads 0. Every change is written at once,
-/// atomically (temp file and rename), so a kill never leaves a torn file.
+/// atomically (temp file and rename), so a kill never leaves a torn file, and at no moment is there none.
 public sealed class SettingsStore
 {
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
-    /// False once the file could neither be set aside nor written: the run goes on in memory, the file is left as it was.
+    private readonly SettingsFiles _files;
+    /// False while a bad file could not be kept aside: it is left as it was and the run goes on in memory.
     private bool _writable = true;
+    /// The last write failed; the next one that succeeds says so.
+    private bool _failing;
     private readonly Action<LogLevel, string> _log;
 
-    public SettingsStore(string? folder, Action<LogLevel, string>? log = null)
+    public SettingsStore(string? folder, Action<LogLevel, string>? log = null, SettingsFiles? files = null)
     {
         _log = log ?? ((_, _) => { });
+        _files = files ?? SettingsFiles.Real;
         if (folder == null) return;
         Directory.CreateDirectory(folder);
         _path = Path.Combine(folder, "settings.json");
@@ -34,11 +61,24 @@ public sealed class SettingsStore
         Save();
     }
 
+    /// Sets several keys with one write: on disk they change together or not at all.
+    public void SetInts(params (string Key, int Value)[] values)
+    {
+        bool changed = false;
+        foreach (var (key, value) in values)
+        {
+            if (_values.TryGetValue(key, out var old) && old == value) continue;
+            _values[key] = value;
+            changed = true;
+        }
+        if (changed) Save();
+    }
+
     private void Load()
     {
-        if (_path == null || !File.Exists(_path)) return;
+        if (_path == null || !_files.Exists(_path)) return;
         string text;
-        try { text = File.ReadAllText(_path); }
+        try { text = _files.Read(_path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         { SetAside($"could not be read ({e.Message})"); return; }
 
@@ -57,10 +97,12 @@ public sealed class SettingsStore
         if (problems.Count > 0) SetAside(string.Join("; ", problems));
     }
 
+    /// Keeps a copy of the bad file aside, then replaces it with the readable keys in one step.
     private void SetAside(string why)
     {
         var bad = $"{_path}.bad-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
-        try { File.Move(_path!, bad); }
+        for (int i = 1; _files.Exists(bad) && i < 100; i++) bad = $"{_path}.bad-{DateTime.UtcNow:yyyyMMddHHmmssfff}-{i}";
+        try { _files.Copy(_path!, bad); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _writable = false;
@@ -78,26 +120,30 @@ public sealed class SettingsStore
         var tmp = _path + ".tmp";
         try
         {
-            Write(tmp);
-            File.Move(tmp, _path, overwrite: true);
+            _files.Write(tmp, Serialise());
+            _files.Replace(tmp, _path);
+            if (_failing) _log(LogLevel.Info, $"settings file {_path} written again");
+            _failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _writable = false;
-            _log(LogLevel.Error, $"settings file {_path} could not be written ({e.Message}); progress of this run is not saved");
+            // Logged once a spell of failures; every change still tries, so progress is saved once it can be.
+            if (!_failing) _log(LogLevel.Error, $"settings file {_path} could not be written ({e.Message}); progress is kept in memory until it can be");
+            _failing = true;
+            try { if (_files.Exists(tmp)) _files.Delete(tmp); }
+            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
         }
     }
 
-    private void Write(string tmp)
+    private byte[] Serialise()
     {
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
         {
-            using var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true });
             w.WriteStartObject();
             foreach (var kv in _values) w.WriteNumber(kv.Key, kv.Value);
             w.WriteEndObject();
-            w.Flush();
-            fs.Flush(true);
         }
+        return ms.ToArray();
     }
 }

@@ -22,11 +22,32 @@ public static class StoredKeys
     public const string CoinGame11 = "CoinGame11";
     public const string Game12 = "Game12ColorHole";
 
+    /// How many levels (houses for Game7) each level key counts; its stored value lies in 1 to that.
+    public static readonly IReadOnlyDictionary<string, int> LevelCounts = new Dictionary<string, int>
+    {
+        [Game1] = 24, [Game2] = 21, [Game3] = 500, [Game4] = 16, [Game5] = 20, [TrafficRun] = 20, [Game6] = 12,
+        [Game7House] = 8, [Game8] = 16, [Game9] = 20, [Game11] = 24, [Game12] = 20,
+    };
+
+    public static int LevelCount(string key) => LevelCounts[key];
+
+    /// The stored level of a level key. A value past the level count, or below 0, cannot be played:
+    /// it is logged and becomes level 1. 0 is kept (a first visit, which the first-value rule ends).
+    public static int Level(string key)
+    {
+        var eng = TruckYard.Engine.Engine.Current;
+        int v = eng.Settings.GetInt(key);
+        if (!LevelCounts.TryGetValue(key, out int count) || (v >= 0 && v <= count)) return v;
+        eng.Log.Warning($"stored level {v} of '{key}' is outside 1 to {count}: level 1 is played");
+        eng.Settings.SetInt(key, 1);
+        return 1;
+    }
+
     /// Applies the first-value rule: a level key at 0 or less becomes 1. Returns the level.
     public static int FirstValue(string key)
     {
         var s = TruckYard.Engine.Engine.Current.Settings;
-        if (s.GetInt(key) <= 0) s.SetInt(key, 1);
+        if (Level(key) <= 0) s.SetInt(key, 1);
         return s.GetInt(key);
     }
 }

@@ -46,8 +46,7 @@ public sealed class AssemblyAutoplay(int levels) : AutoplayPlayer(levels)
             return;
         }
         WaitUntil(() => Eng.Interface.FindButton("NextLevelButton") != null);
-        Wait(0.6f);   // a look at the finished truck
-        PressWinButton("NextLevelButton");
+        PressWinButton("NextLevelButton");     // after a look at the finished truck
         WaitUntil(() => false);   // until the level reloads
     }
 }

@@ -11,6 +11,8 @@ public abstract class AutoplayPlayer : IAutoplayPlayer
     private Scene? _scene;
     private float _sceneStart;
     private float _waitUntil;
+    /// The level-complete button was pressed; the win counts once the next level has loaded.
+    private bool _winPressed;
 
     protected AutoplayPlayer(int levels) => LevelsToPlay = levels;
 
@@ -38,6 +40,7 @@ public abstract class AutoplayPlayer : IAutoplayPlayer
         if (!ReferenceEquals(engine.ActiveScene, _scene))
         {
             _scene = engine.ActiveScene;
+            if (_winPressed) { LevelsWon++; _winPressed = false; }
             _sceneStart = engine.Time.RunTime;
             _steps.Clear();
             _waitUntil = 0;
@@ -121,11 +124,14 @@ public abstract class AutoplayPlayer : IAutoplayPlayer
         return true;
     });
 
-    /// Presses the level-complete button and counts the win.
-    protected void PressWinButton(string name)
+    /// After a look at the finished level, as a player takes one, presses the level-complete button;
+    /// the win counts when the advance has loaded the next level.
+    protected void PressWinButton(string name, float look = 0.6f)
     {
+        WaitUntil(() => Eng.Interface.FindButton(name) != null);
+        Wait(look);
         PressButton(name);
-        Do(() => LevelsWon++);
+        Do(() => _winPressed = true);
     }
 
     // ---- reading the screen ----

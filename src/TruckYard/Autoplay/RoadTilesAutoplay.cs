@@ -17,8 +17,7 @@ public sealed class RoadTilesAutoplay : AutoplayPlayer
     {
         if (Eng.Interface.FindButton(NextButton) != null)
         {
-            Wait(0.8f);
-            PressWinButton(NextButton);
+            PressWinButton(NextButton, look: 0.8f);
             return;
         }
         if (ControllerGame4.moveTruckPlayer)

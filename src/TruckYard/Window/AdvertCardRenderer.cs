@@ -22,8 +22,9 @@ internal sealed class AdvertCardRenderer
         if (adverts.Showing == null) return;
         _p.RoundedRect(Vector2.Zero, screen, 0f, new Color(10, 12, 24, 170));
 
-        var min = new Vector2(screen.X * 0.03f, screen.Y * 0.02f);
-        var max = new Vector2(screen.X * 0.97f, screen.Y * 0.98f);
+        var (cx, cy, cw, ch) = Adverts.CardRect;
+        var min = new Vector2(screen.X * cx, screen.Y * cy);
+        var max = new Vector2(screen.X * (cx + cw), screen.Y * (cy + ch));
         float radius = 28f * scale;
         _p.Shadow(min, max, radius, new Vector2(0, 6f * scale), 18f * scale, 0.4f);
         _p.RoundedRect(min, max, radius, RlConvert.ToColor(Palette.Cream));
@@ -44,8 +45,9 @@ internal sealed class AdvertCardRenderer
         _text.Draw("A TruckYard mini-game", new RectF(min.X, min.Y + h * 0.69f, w, h * 0.06f), 32f * scale, TextAlign.Centre,
             RlConvert.ToColor(Palette.Asphalt));
 
-        var playMin = new Vector2(min.X + w * 0.22f, min.Y + h * 0.79f);
-        var playMax = new Vector2(max.X - w * 0.22f, min.Y + h * 0.9f);
+        var (px, py, pw, ph) = Adverts.PlayButtonRect;
+        var playMin = new Vector2(px * screen.X, py * screen.Y);
+        var playMax = new Vector2((px + pw) * screen.X, (py + ph) * screen.Y);
         _p.Shadow(playMin, playMax, 24f * scale, new Vector2(0, 4f * scale), 10f * scale, 0.3f);
         _p.RoundedRect(playMin, playMax, 24f * scale, RlConvert.ToColor(Palette.LeafGreen));
         _text.Draw("Play now", new RectF(playMin.X, playMin.Y, playMax.X - playMin.X, playMax.Y - playMin.Y), 44f * scale,
@@ -82,7 +84,8 @@ internal sealed class AdvertCardRenderer
             _p.RoundedRect(At(0.1f + 0.23f * i, 0.855f), At(0.22f + 0.23f * i, 0.875f), 2f * scale, Color.White);
 
         var bodyColour = RlConvert.ToColor(body);
-        _p.Shadow(At(0.14f, 0.36f), At(0.9f, 0.76f), 14f * scale, new Vector2(0, 5f * scale), 12f * scale, 0.3f, underOpaque: false);
+        // a soft shadow on the road under the wheels, not a blurred copy of the truck
+        _p.Shadow(At(0.12f, 0.8f), At(0.92f, 0.86f), 8f * scale, Vector2.Zero, 8f * scale, 0.35f, underOpaque: false);
         _p.RoundedRect(At(0.38f, 0.36f), At(0.9f, 0.72f), 14f * scale, RlConvert.ToColor(body.Scaled(0.85f)));
         _p.RoundedRect(At(0.14f, 0.46f), At(0.4f, 0.72f), 16f * scale, bodyColour);
         _p.RoundedRect(At(0.18f, 0.5f), At(0.33f, 0.6f), 6f * scale, RlConvert.ToColor(Palette.Window));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using TruckYard.Engine;
+using static TruckYard.Audio.SourceMix;
 
 namespace TruckYard.Window;
 
@@ -112,18 +113,6 @@ internal sealed unsafe class AudioOut : IDisposable
             Release(ch);
             _channels.Remove(src);
         }
-    }
-
-    private static float Pitch(AudioSource s) => Math.Clamp(s.Pitch, 0.05f, 4f);
-
-    /// Fades a source with its distance from the listener, in proportion to its spatial blend.
-    private static float Attenuation(AudioSource s, Vector3? listener)
-    {
-        if (listener == null || s.SpatialBlend <= 0 || !s.IsAlive) return 1f;
-        float d = Vector3.Distance(s.Transform.Position, listener.Value);
-        float far = MathF.Max(s.MaxDistance, s.MinDistance + 1e-3f);
-        float fade = 1f - Math.Clamp((d - s.MinDistance) / (far - s.MinDistance), 0f, 1f);
-        return MathX.Lerp(1f, fade, s.SpatialBlend);
     }
 
     private ClipVoices VoicesFor(AudioClip clip)

@@ -9,9 +9,8 @@ namespace TruckYard.Window;
 internal sealed class InterfaceRenderer
 {
     private const float PressedDarken = 0.8f;
-    private const float PopGrowth = 0.12f;
-    /// Length of a button's pop after a click (it counts its PopTime down from this).
-    private const float PopLength = 0.15f;
+    /// How far a clicked button swells in its bounce (it then dips a little and settles).
+    private const float PopGrowth = 0.16f;
     private const float RingThickness = 0.28f;
     private const int PieSegments = 60;
     private const float IconShare = 0.62f;
@@ -43,8 +42,15 @@ internal sealed class InterfaceRenderer
             if (r.Object.GetComponent<UiImage>() is { Enabled: true } image) DrawImage(image, rect, scale * pop, darken);
             if (r.Object.GetComponent<UiText>() is { Enabled: true } text)
                 _text.Draw(text.Text, rect, text.FontSize * scale * pop, text.Align, RlConvert.ToColor(text.Colour, darken, 1f),
-                    text.Outline ? RlConvert.ToColor(Palette.Ink, 1f, 0.85f * text.Colour.A) : null);
+                    text.Outline ? OutlineFor(text.Colour) : null);
         }
+    }
+
+    /// A text's outline stands against its letters: ink round light letters, white round dark ones.
+    private static Color OutlineFor(Colour letters)
+    {
+        float luminance = 0.299f * letters.R + 0.587f * letters.G + 0.114f * letters.B;
+        return luminance > 0.5f ? RlConvert.ToColor(Palette.Ink, 1f, 0.85f * letters.A) : RlConvert.ToColor(Colour.White, 1f, 0.9f * letters.A);
     }
 
     /// The nearest button at or above an element: its pop (scale and centre) and whether it is held down.
@@ -53,7 +59,8 @@ internal sealed class InterfaceRenderer
         for (var t = r.Transform; t != null; t = t.Parent)
         {
             if (t.Object.GetComponent<UiButton>() is not { Enabled: true } b) continue;
-            float pop = b.PopTime > 0 ? 1f + PopGrowth * MathF.Sin(MathF.PI * (1f - b.PopTime / PopLength)) : 1f;
+            float u = 1f - b.PopTime / UiButton.PopLength;
+            float pop = b.PopTime > 0 ? 1f + PopGrowth * MathF.Sin(MathF.Tau * u) * (1f - u) : 1f;
             var rect = t.Object.GetComponent<UiRect>()?.ScreenRect ?? r.ScreenRect;
             return (pop, rect.Centre, b.IsPressed ? PressedDarken : 1f);
         }

@@ -29,11 +29,11 @@ public sealed class AdvertsTests
     public void An_advert_loads_after_the_delay_and_says_so_once()
     {
         var r = new Rig();
-        r.World.Seconds(0.9f);
+        r.World.Seconds(Adverts.LoadDelay / 2);
         Assert.False(r.Ad.IsLoaded);
         Assert.Equal(0, r.LoadedNotices);
 
-        r.World.Seconds(0.2f);
+        r.World.Seconds(Adverts.LoadDelay / 2 + 0.02f);
         Assert.True(r.Ad.IsLoaded);
         Assert.Equal(1, r.LoadedNotices);
         r.World.Seconds(1f);

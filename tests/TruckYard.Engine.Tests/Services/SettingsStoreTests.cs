@@ -92,4 +92,42 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(2, store.GetInt("Level"));
         Assert.Null(store.FilePath);
     }
+
+    [Fact]
+    public void A_kill_at_any_step_of_setting_a_bad_file_aside_leaves_a_whole_file_with_the_readable_keys()
+    {
+        const string bad = "{\"Level\": 4, \"Coins\": \"ten\"}";
+        int steps = KillingFiles.EveryStep(
+            files =>
+            {
+                foreach (var f in Directory.GetFiles(_folder.Path)) File.Delete(f);
+                File.WriteAllText(_folder.File("settings.json"), bad);
+                _ = new SettingsStore(_folder.Path, null, files);
+            },
+            n =>
+            {
+                Assert.True(File.Exists(_folder.File("settings.json")), $"no settings file after a kill at step {n}");
+                Assert.Equal(4, Open().GetInt("Level"));
+                // the bad file is never lost (a start killed before replacing it sets it aside again on the next)
+                Assert.All(Assert.IsType<string[]>(SetAside()), f => Assert.Equal(bad, File.ReadAllText(f)));
+                Assert.NotEmpty(SetAside());
+            });
+        Assert.True(steps >= 4);       // exists, read, copy aside, write, replace
+    }
+
+    [Fact]
+    public void Writes_that_fail_are_logged_once_and_saved_when_they_can_be()
+    {
+        var store = Open();
+        store.SetInt("Level", 3);
+        Directory.CreateDirectory(_folder.File("settings.json.tmp"));       // the temp file cannot be made
+        store.SetInt("Level", 4);
+        store.SetInt("Level", 5);
+        Assert.Equal(5, store.GetInt("Level"));
+        Assert.StartsWith("Error: settings file", Assert.Single(_log));
+        Directory.Delete(_folder.File("settings.json.tmp"));
+        store.SetInt("Level", 6);
+        Assert.Equal(6, Open().GetInt("Level"));
+        Assert.Contains("written again", _log[^1]);
+    }
 }

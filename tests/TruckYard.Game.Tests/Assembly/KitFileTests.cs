@@ -76,4 +76,25 @@ public class KitFileTests
         var e = Assert.Throws<InvalidDataException>(() => KitFile.Load(path, Rules));
         Assert.StartsWith(path, e.Message);
     }
+
+    [Fact]
+    public void Twin_pieces_lie_in_the_tray_in_the_order_of_their_outlines()
+    {
+        int groups = 0;
+        foreach (var game in new[] { AssemblyGame.Game1, AssemblyGame.Game2 })
+            foreach (var kit in KitLibrary.Kits(game))
+            {
+                var trays = KitBuilder.TrayInOutlineOrder(kit);
+                foreach (var group in KitBuilder.TwinGroups(kit))
+                {
+                    groups++;
+                    var byOutline = group.OrderBy(i => kit.Pieces[i].Target.X).ThenBy(i => kit.Pieces[i].Target.Y).ToArray();
+                    var byTray = group.OrderBy(i => trays[i].X).ThenBy(i => trays[i].Y).ToArray();
+                    Assert.Equal(byOutline, byTray);
+                    Assert.Equal(group.Select(i => kit.Pieces[i].Tray).OrderBy(v => v.X).ThenBy(v => v.Y),
+                        group.Select(i => trays[i]).OrderBy(v => v.X).ThenBy(v => v.Y));
+                }
+            }
+        Assert.True(groups > 0, "no kit has twin pieces");
+    }
 }

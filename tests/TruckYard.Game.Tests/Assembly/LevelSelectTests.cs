@@ -14,13 +14,13 @@ public class LevelSelectTests
     [InlineData("Game1Menu", "levelTruckGame1", 16, 16, 1)]
     [InlineData("Game1Menu", "levelTruckGame1", 17, 17, 2)]
     [InlineData("Game1Menu", "levelTruckGame1", 24, 24, 2)]
-    [InlineData("Game1Menu", "levelTruckGame1", 30, 30, 0)]    // beyond the last page: the first opens
+    [InlineData("Game1Menu", "levelTruckGame1", 30, 1, 0)]     // beyond the last level: played as level 1, the first page opens
     [InlineData("Game2Menu", "levelTruckGame2", -3, 1, 0)]
     [InlineData("Game2Menu", "levelTruckGame2", 9, 9, 1)]
     [InlineData("Game2Menu", "levelTruckGame2", 16, 16, 1)]
     [InlineData("Game2Menu", "levelTruckGame2", 17, 17, 2)]
     [InlineData("Game2Menu", "levelTruckGame2", 21, 21, 2)]
-    [InlineData("Game2Menu", "levelTruckGame2", 22, 22, 0)]
+    [InlineData("Game2Menu", "levelTruckGame2", 22, 1, 0)]
     public void The_select_opens_only_the_page_that_holds_the_stored_level(string scene, string key, int stored, int after, int page)
     {
         using var game = new TestGame(null, (key, stored)).Load(scene);
@@ -79,5 +79,27 @@ public class LevelSelectTests
         menu.MenuFinish(-1);
         Assert.Equal(2, game.Sounds.Count());
         Assert.Equal(new[] { false, true, false }, menu._panelMenu.Select(p => p!.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData("Game1Menu")]
+    [InlineData("Game2Menu")]
+    public void No_page_arrow_covers_the_truck_picture(string scene)
+    {
+        using var game = new TestGame().Load(scene);
+        game.Step();
+        var menu = game.Engine.FindFirst<LevelSelectMenu>()!;
+        var picture = game.Engine.Find("MenuPicture")!.GetComponent<UiRect>()!.ScreenRect;
+        foreach (var page in menu._panelMenu)
+        {
+            foreach (var p in menu._panelMenu) p!.SetActive(p == page);
+            game.Step();
+            foreach (var arrow in page!.GetComponentsInChildren<UiButton>().Where(b => b.Name.StartsWith("Page", StringComparison.Ordinal)))
+            {
+                var r = arrow.GetComponent<UiRect>()!.ScreenRect;
+                bool apart = r.X + r.W <= picture.X || picture.X + picture.W <= r.X || r.Y + r.H <= picture.Y || picture.Y + picture.H <= r.Y;
+                Assert.True(apart, $"{arrow.Name} {r} covers the picture {picture}");
+            }
+        }
     }
 }

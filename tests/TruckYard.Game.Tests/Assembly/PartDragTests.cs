@@ -142,4 +142,60 @@ public class PartDragTests
             Assert.Equal((0, 1), (game1, game2));
         }
     }
+
+    /// Two twin pieces (wheels) in the tray, with their places left and right.
+    private static (TestGame Game, AssemblyPart Left, AssemblyPart Right) Twins()
+    {
+        AssemblyPart? a = null, b = null;
+        var game = new TestGame(TestGame.OneScene(scene =>
+        {
+            SceneKit.AddCamera2D(scene, Vector2.Zero, 8f, Colour.White);
+            AssemblyPart Piece(string name, float trayX, float placeX)
+            {
+                var place = scene.Add(new SceneObject(name + "Place")).Transform;
+                place.Position = new Vector3(placeX, 2, 0);
+                var piece = scene.Add(new SceneObject(name));
+                piece.Transform.Position = new Vector3(trayX, -3, 0);
+                piece.AddComponent<BoxCollider2D>().Size = new Vector2(1, 1);
+                new SceneObject("Shape", piece);
+                return piece.AddComponent(new PartBottom { partTop = place, scalePart = 1f });
+            }
+            a = Piece("WheelA", -2, -3);
+            b = Piece("WheelB", 2, 3);
+            a.twins = new[] { b };
+            b.twins = new[] { a };
+        })).Load("Test");
+        game.Step();
+        return (game, a!, b!);
+    }
+
+    [Fact]
+    public void Twins_take_either_free_outline()
+    {
+        var (game, a, b) = Twins();
+        using var _ = game;
+        WorldPointer.Drag(game, new Vector2(-2, -3), new Vector2(3, 2));      // the left wheel onto the right outline
+        Assert.True(a.mouseButtonReleased);
+        Assert.Equal(new Vector2(3, 2), Pos(a));
+        WorldPointer.Drag(game, new Vector2(2, -3), new Vector2(3, 2));       // the right outline is taken now
+        Assert.False(b.mouseButtonReleased);
+        WorldPointer.Drag(game, new Vector2(2, -3), new Vector2(-3, 2));
+        Assert.True(b.mouseButtonReleased);
+        Assert.Equal(new Vector2(-3, 2), Pos(b));
+    }
+
+    [Fact]
+    public void A_refused_drop_is_seen_sliding_back_and_shaking_while_the_piece_is_already_home()
+    {
+        var (game, a, _) = Twins();
+        using var _g = game;
+        var shape = a.Transform.Find("Shape")!;
+        WorldPointer.Drag(game, new Vector2(-2, -3), new Vector2(0, 0));
+        Assert.Equal(new Vector2(-2, -3), Pos(a));                          // back in the tray at once
+        Assert.True(shape.LocalPosition.Length() > 0.5f);                    // its look still on the way back
+        game.StepSeconds(AssemblyPart.SlideTime + 0.05f);
+        Assert.InRange(shape.LocalPosition.Length(), 0.001f, 0.3f);          // shaking
+        game.StepSeconds(AssemblyPart.ShakeTime);
+        Assert.Equal(Vector3.Zero, shape.LocalPosition);
+    }
 }

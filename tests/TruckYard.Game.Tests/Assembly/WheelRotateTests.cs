@@ -1,6 +1,7 @@
 using System.Numerics;
 using TruckYard.Engine;
 using TruckYard.Game.Assembly;
+using TruckYard.Game.Shell;
 using Xunit;
 
 namespace TruckYard.Game.Tests.Assembly;
@@ -47,5 +48,27 @@ public class WheelRotateTests
         game.StepSeconds(0.5f);
         Assert.Equal(45f, Angle());
         Assert.Equal((0f, 45f), (wheel.minValue, wheel.maxValue));
+    }
+
+    [Fact]
+    public void A_hold_that_begins_on_a_panel_turns_the_wheel_too()
+    {
+        WheelRotate? wheel = null;
+        using var game = new TestGame(TestGame.OneScene(scene =>
+        {
+            var canvas = SceneKit.AddCanvas(scene);
+            UiKit.Panel(canvas, "Tray", UiKit.Centre, new Vector2(2000, 2000), Colour.White).GetComponent<UiImage>()!.RaycastTarget = true;
+            var o = scene.Add(new SceneObject("Wheel"));
+            wheel = o.AddComponent<WheelRotate>();
+            wheel.target = o.Transform;
+            wheel.speed = 90f;
+            wheel.maxValue = 45f;
+        })).Load("Test");
+        game.Step();
+        game.Input.Pointer = new Vector2(270, 480);
+        game.Input.Held[0] = true;
+        game.Input.WentDown[0] = true;
+        game.StepSeconds(0.25f);
+        Assert.InRange(wheel!.myRotation.Z, 20f, 25f);
     }
 }

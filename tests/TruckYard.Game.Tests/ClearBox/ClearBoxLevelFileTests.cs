@@ -47,6 +47,11 @@ public class ClearBoxLevelFileTests
     [InlineData("bad.txt: the level has no 'loader' line", "platform 0 4", "box A 0 0 1 1", "solution A")]
     [InlineData("bad.txt: the level needs at least one removable box", "platform 0 4", "box A 0 0 1 1 fixed", "loader 0 1", "solution A")]
     [InlineData("bad.txt: the level has no 'solution' line", "platform 0 4", "box A 0 0 1 1", "loader 0 1")]
+    [InlineData("bad.txt:1: the platform's height must be at most 12, not '1e20'", "platform 0 4 1e20", "box A 0 0 1 1", "loader 0 1", "solution A")]
+    [InlineData("bad.txt:1: the platform's width must be at most 12, not '1e9'", "platform 0 1e9", "box A 0 0 1 1", "loader 0 1", "solution A")]
+    [InlineData("bad.txt:1: the platform's across must lie within -30 and 30, not '1e30'", "platform 1e30 4", "box A 0 0 1 1", "loader 0 1", "solution A")]
+    [InlineData("bad.txt:2: deep= must be at most 12, not '500'", "platform 0 4", "box A 0 0 1 1 deep=500", "loader 0 1", "solution A")]
+    [InlineData("bad.txt:1: the camera pitch must lie within -85 and 85, not '90'", "camera 13 2 90", "platform 0 4", "box A 0 0 1 1", "loader 0 1", "solution A")]
     public void A_bad_file_names_the_file_the_line_and_the_fault(string message, params string[] lines)
     {
         var e = Assert.Throws<InvalidDataException>(() => ClearBoxLevelFile.Parse("bad.txt", lines));

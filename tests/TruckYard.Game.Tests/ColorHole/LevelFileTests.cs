@@ -43,6 +43,10 @@ public class LevelFileTests
     [InlineData(10, "bomb 0 -3.5", "line 10: the bomb at (0, -3.5) is closer than 2.5 to the loader start")]
     [InlineData(10, "bomb 9 0", "line 10: the bomb at (9, 0) is outside the yard")]
     [InlineData(11, "crate 1 1", "line 11: unknown word 'crate'")]
+    [InlineData(2, "yard 11 1e30", "line 2: '1e30' must be at most 60")]
+    [InlineData(6, "picture 1 2 1e-9", "line 6: '1e-9' must be more than 0.1")]
+    [InlineData(5, "cycle S 1e9 orange red", "line 5: '1e9' must be at most 50")]
+    [InlineData(11, "barrier -2 -1 1e30 0.5", "line 11: '1e30' must be at most 60")]
     [InlineData(9, "", "line 10: expected a picture row (one run of letters, '.' for empty ground) or 'end' for the picture of line 6")]
     [InlineData(8, ".S. R", "line 8: expected a picture row")]
     public void A_bad_line_is_named_with_its_file_and_line(int line, string replacement, string message)

@@ -39,6 +39,23 @@ public class LoaderTests
         Assert.Equal(0f, new Vector2(yard.Body.Velocity.X, yard.Body.Velocity.Z).Length(), 3);
     }
 
+    [Fact]
+    public void The_bucket_fills_with_the_colours_of_the_cubes_collected()
+    {
+        using var yard = new ColorHoleYard(new Vector2(0, -4), level =>
+        {
+            YardModels.Cube(level, new CubeSpot(new Vector2(0, -2), 0.5f, new[] { Palette.Violet }, 0), 0);
+            YardModels.Cube(level, new CubeSpot(new Vector2(0, 0), 0.5f, new[] { Palette.LeafGreen }, 0), 1);
+        });
+        yard.Joystick = new Vector2(0, 1);
+        yard.Game.StepSeconds(1.5f);
+        Assert.Equal(2, yard.Cubes);
+        var bucket = yard.Loader.Transform.Find("LoaderIntact")!.Find("Bucket")!;
+        Colour ColourOf(int i) => bucket.Find("BucketCube" + i)!.Object.GetComponent<MeshRenderer>()!.Material.Colour;
+        Assert.Equal(new[] { Palette.Violet, Palette.Violet, Palette.LeafGreen }, new[] { ColourOf(0), ColourOf(1), ColourOf(2) });
+        Assert.False(bucket.Find("BucketCube3")!.Object.ActiveSelf);
+    }
+
     public enum Outcome { Collected, Wrecked, Blocked, Ignored }
 
     [Theory]

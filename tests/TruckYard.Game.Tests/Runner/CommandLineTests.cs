@@ -16,6 +16,11 @@ public class CommandLineTests
     [InlineData("--bogus")]
     [InlineData("--scene")]
     [InlineData("--at", "1")]
+    [InlineData("--dt", "1e-30")]
+    [InlineData("--dt", "1e9")]
+    [InlineData("--seconds", "1e30")]
+    [InlineData("--size", "99999x99999")]
+    [InlineData("--size", "10x10")]
     public void Bad_options_name_themselves(params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args));
@@ -35,9 +40,20 @@ public class CommandLineTests
     [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
     [InlineData(new[] { "--scene", "Nowhere" }, "no scene named 'Nowhere'")]
     [InlineData(new[] { "--scene", "Hub", "--autoplay" }, "has no autoplay player")]
+    [InlineData(new[] { "--dt", "1e-30" }, "--dt must lie between")]
+    [InlineData(new[] { "--data-dir", "/dev/null" }, "--data-dir: cannot use '/dev/null'")]
+    [InlineData(new[] { "--data-dir", "{folder}/file" }, "it is a file, not a folder")]
+    [InlineData(new[] { "--data-dir", "/proc/truckyard" }, "--data-dir: cannot use '/proc/truckyard'")]
+    [InlineData(new[] { "--data-dir", "{folder}/{long}" }, "--data-dir: cannot use")]
+    [InlineData(new[] { "--report", "{folder}" }, "--report: cannot write")]
+    [InlineData(new[] { "--report", "/proc/truckyard.json" }, "--report: cannot write '/proc/truckyard.json'")]
+    [InlineData(new[] { "--record", "{folder}" }, "--record: cannot write")]
+    [InlineData(new[] { "--audio-out", "/proc/x.wav" }, "--audio-out: cannot write")]
     public void Bad_runs_exit_2_with_a_message(string[] args, string message)
     {
         using var run = new RunGame();
+        System.IO.File.WriteAllText(Path.Combine(run.Folder, "file"), "");
+        args = args.Select(a => a.Replace("{folder}", run.Folder).Replace("{long}", new string('x', 5000))).ToArray();
         var err = new StringWriter();
         var old = Console.Error;
         Console.SetError(err);
@@ -45,6 +61,35 @@ public class CommandLineTests
         finally { Console.SetError(old); }
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(message, err.ToString());
+        Assert.DoesNotContain("   at ", err.ToString());       // one line, no stack trace
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        var output = new StringWriter();
+        var old = Console.Out;
+        Console.SetOut(output);
+        try { Assert.Equal(0, Program.Run(new[] { "--help" })); }
+        finally { Console.SetOut(old); }
+        Assert.Contains("--audio-out", output.ToString());
+    }
+
+    [Fact]
+    public void An_unusable_default_data_folder_warns_and_plays_in_memory()
+    {
+        string? old = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", "/proc/truckyard-config");
+        try
+        {
+            var session = new GameSession(CommandLine.Parse(new[] { "--headless", "--report", Path.Combine(Path.GetTempPath(), "ty-mem.json") }));
+            Assert.Null(session.Engine.Settings.FilePath);
+            Assert.Contains(session.Engine.Log.Entries, e => e.Level == TruckYard.Engine.LogLevel.Warning && e.Text.Contains("kept in memory"));
+            session.Engine.Settings.SetInt("Game4Petnashki", 3);
+            Assert.Equal(3, session.Engine.Settings.GetInt("Game4Petnashki"));
+            session.Engine.Shutdown();
+        }
+        finally { Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", old); }
     }
 
     [Theory]

@@ -40,4 +40,15 @@ public class HeadlessRunTests
         var load = run.Report.GetProperty("timing").GetProperty("sceneLoad");
         Assert.True(load.GetProperty("max").GetDouble() > 0);
     }
+
+    [Theory]
+    [InlineData("--frames", "30")]
+    [InlineData("--seconds", "1")]
+    public void An_autoplay_run_that_ends_before_its_levels_are_won_exits_1(string stop, string value)
+    {
+        using var run = new RunGame();
+        run.Run("--scene", "Game4_petnashki", "--autoplay", stop, value);
+        Assert.Equal(1, run.ExitCode);
+        Assert.True(run.Report.TryGetProperty("scene", out _));
+    }
 }

@@ -1,4 +1,5 @@
 using TruckYard.Engine;
+using TruckYard.Engine.Tests;
 using TruckYard.Game.Shell;
 using Xunit;
 
@@ -61,6 +62,87 @@ public class LevelCycleTests
         Assert.Equal(2, game.Engine.ScenesLoaded.Count);      // reloaded after the press
         game.StepSeconds(1.5f);
         Assert.Contains(game.Engine.Adverts.Events, a => a.Event == "shown" && a.Unit == unit);
+    }
+
+    [Theory]
+    [InlineData(null, 0, "cannot be read")]      // no line: the file is not there
+    [InlineData("{\n  \"unitA\": \"a\",\n  \"unitB\": \n}", 4, "not valid JSON")]
+    [InlineData("{\n  \"unitA\": \"a\"\n}", 1, "'unitB' is missing")]
+    [InlineData("{\n  \"unitA\": \"a\",\n  \"unitB\": 7\n}", 3, "'unitB' must be a non-empty string")]
+    [InlineData("[]", 1, "one JSON object")]
+    public void A_bad_advert_file_is_logged_at_start_and_every_advance_still_finishes(string? text, int line, string fault)
+    {
+        var (game, controller) = ShowPanel(typeof(NextLevelGame4), ("Game4Petnashki", 3));
+        using var _ = game;
+        string file = Path.Combine(game.Folder, "adverts.json");
+        if (text != null) File.WriteAllText(file, text);
+        Assert.False(AdvertUnits.Configure(game.Engine, file));
+        var error = Assert.Single(game.Engine.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.StartsWith(line == 0 ? $"{file}: " : $"{file}:{line}: ", error.Text);
+        Assert.Contains(fault, error.Text);
+
+        Press(controller, "NextLevevel");
+        Assert.Equal(4, game.Settings.GetInt("Game4Petnashki"));
+        Assert.Equal("TruckGame4PetnashkiLevel_4", Assert.Single(game.Events));
+        game.Step();
+        Assert.Equal(2, game.Engine.ScenesLoaded.Count);
+        game.StepSeconds(1.5f);
+        Assert.DoesNotContain(game.Engine.Adverts.Events, a => a.Event == "shown");
+    }
+
+    [Theory]
+    [InlineData(typeof(NextLevelGame1), "{\"levelTruckGame1\": 24}", "levelTruckGame1=1", "levelTruckGame1=24")]
+    [InlineData(typeof(NextLevelGame7), "{\"CurrentStageHouseG7\": 9, \"Game7BuildHouse\": 8}",
+        "CurrentStageHouseG7=0,Game7BuildHouse=1", "CurrentStageHouseG7=9,Game7BuildHouse=8")]
+    public void A_kill_at_any_step_of_the_advance_at_the_wrap_leaves_the_level_before_or_after(Type type, string stored,
+        string after, string before)
+    {
+        TestGame? game = null;
+        KillingFiles.EveryStep(files =>
+        {
+            Behaviour? controller = null;
+            game = new TestGame(TestGame.OneScene(scene =>
+            {
+                var panel = scene.Add(new SceneObject("Panel"));
+                controller = panel.AddComponent((Behaviour)Activator.CreateInstance(type)!);
+            }), folder =>
+            {
+                File.WriteAllText(Path.Combine(folder, "settings.json"), stored);
+                return new SettingsStore(folder, null, files);
+            });
+            game.Load("Test").Step();
+            Press(controller!, "NextLevel");
+        }, n =>
+        {
+            using var _ = game;
+            if (game == null) return;                       // killed while reading the settings at start
+            var disk = new SettingsStore(game.Folder);
+            Assert.Contains(string.Join(",", disk.All.Select(kv => $"{kv.Key}={kv.Value}")), new[] { before, after });
+            game = null;
+        });
+    }
+
+    [Fact]
+    public void The_advert_card_is_up_within_a_tenth_of_a_second_and_play_now_opens_the_game_it_shows()
+    {
+        NextLevelGame4? controller = null;
+        var catalogue = TestGame.OneScene(scene => controller = scene.Add(new SceneObject("Panel")).AddComponent<NextLevelGame4>());
+        foreach (var card in HubCards.All) catalogue.Add(card.Scene, _ => { });
+        using var game = new TestGame(catalogue, ("Game4Petnashki", 5)).Load("Test");
+        game.Step();
+        game.Engine.Adverts.Promotions = HubCards.All.Select(c => new Promotion(c.Title, c.Scene)).ToArray();
+        float pressed = game.Engine.Time.RunTime;
+        controller!.NextLevevel();
+        while (game.Engine.Adverts.Showing == null && game.Engine.Time.RunTime < pressed + 1) game.Step();
+        Assert.InRange(game.Engine.Time.RunTime - pressed, 0, Adverts.LoadDelay + 2 * TestGame.Dt);
+        string shown = game.Engine.Adverts.ShowingScene;
+        Assert.Contains(HubCards.All, c => c.Scene == shown && c.Title == game.Engine.Adverts.ShowingTitle);
+
+        game.Input.ButtonPresses.Add(Interface.AdvertPlayName);
+        game.Step(2);
+        Assert.Null(game.Engine.Adverts.Showing);
+        Assert.Equal(shown, game.SceneName);
+        Assert.Equal(new[] { "TruckGame4PetnashkiLevel_6", Adverts.PlayNowEvent + shown }, game.Events);
     }
 
     [Theory]

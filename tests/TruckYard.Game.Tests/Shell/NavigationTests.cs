@@ -44,6 +44,30 @@ public class NavigationTests
         Assert.Equal(loaded ?? "Test", game.SceneName);
     }
 
+    [Theory]
+    [InlineData(false, "Hub")]
+    [InlineData(true, "Test")]       // the end panel covers the home button: Escape waits with it
+    public void Escape_in_a_mini_game_goes_home_like_its_button(bool panelShown, string scene)
+    {
+        SceneObject? panel = null;
+        var catalogue = TestGame.OneScene(s =>
+        {
+            var canvas = SceneKit.AddCanvas(s);
+            UiKit.BackToHub(canvas);
+            panel = UiKit.CompletePanel<NextLevelGame1>(canvas, c => c.NextLevel).Panel;
+        });
+        catalogue.Add(SceneNames.Hub, _ => { });
+        using var game = new TestGame(catalogue).Load("Test");
+        game.Step();
+        panel!.SetActive(panelShown);
+        game.Step();
+        game.Input.KeysDown.Add(Key.Escape);
+        game.Input.KeysHeld.Add(Key.Escape);
+        game.Step(10);
+        Assert.Equal(scene, game.SceneName);
+        Assert.False(game.Engine.QuitRequested);
+    }
+
     [Fact]
     public void Go_to_scene_button_loads_its_scene_after_its_click()
     {
@@ -131,7 +155,7 @@ public class SoundManagerTests
     {
         var clips = Enum.GetValues<FxTypes>().Select(SoundLibrary.Get).ToList();
         Assert.Equal(Enum.GetNames<FxTypes>(), clips.Select(c => c.Name));
-        Assert.All(clips, c => Assert.InRange(c.Samples.Max(MathF.Abs), 0.5f, 1f));
+        Assert.All(clips, c => Assert.InRange(c.Samples.Max(MathF.Abs), 0.2f, 1f));     // levelled by loudness, not peak
         Assert.Equal(clips.Count, clips.Select(c => (c.Samples.Length, c.Samples[c.Samples.Length / 3])).Distinct().Count());
     }
 }
@@ -145,8 +169,8 @@ public class LevelContentTests
     [InlineData(0, "Level0")]
     [InlineData(7, "Level7")]
     [InlineData(20, "Level20")]
-    [InlineData(21, null)]
-    [InlineData(-1, null)]
+    [InlineData(21, "Level1")]      // outside the game's levels: played as level 1
+    [InlineData(-1, "Level1")]
     public void Builder_builds_the_element_of_the_stored_value_at_its_point_unrotated(int stored, string? built)
     {
         LevelGeneratorGame5Traffic? builder = null;

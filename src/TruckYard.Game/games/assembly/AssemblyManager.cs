@@ -36,7 +36,7 @@ public abstract class AssemblyManager : Behaviour
 
     protected override void OnFirstRun()
     {
-        if (leveText != null) leveText.Text = "Level " + Eng.Settings.GetInt(_key).ToString(CultureInfo.InvariantCulture);
+        if (leveText != null) leveText.Text = "Level " + StoredKeys.Level(_key).ToString(CultureInfo.InvariantCulture);
         _startPart = 0;
         if (startText != null) startText.Text = "0";
         if (endText != null) endText.Text = _endPart.ToString(CultureInfo.InvariantCulture);
@@ -46,7 +46,7 @@ public abstract class AssemblyManager : Behaviour
         BildLevel();
     }
 
-    public void BildLevel() => newlevelGame = LevelBuild.Build(_levelGame, _buildPoint, Eng.Settings.GetInt(_key));
+    public void BildLevel() => newlevelGame = LevelBuild.Build(_levelGame, _buildPoint, StoredKeys.Level(_key));
 
     /// One more piece is in its place.
     public void OnSizeUpdated()

@@ -6,13 +6,15 @@ namespace TruckYard.Game.Assembly;
 
 /// A truck piece the player drags from the tray to its place in the outline. Held, it is drawn at
 /// picture size; released within 1.5 units of its place on both axes it snaps there for good,
-/// anywhere else it flies back to the tray at tray size.
+/// anywhere else it flies back to the tray at tray size, and is seen to slide back with a shake.
+/// Pieces that look alike (twins: the two wheels of a truck) trade places when one is dropped on
+/// the other's free outline, so either takes either.
 public abstract class AssemblyPart : Behaviour
 {
     /// How far from its place, on each axis, a released piece still snaps (edges included).
     public const float SnapWindow = 1.5f;
     /// Added to the sorting order of the piece's shapes while it is held, so it rides above everything.
-    public const int HeldLift = 5000;
+    public const int HeldLift = 10000;
 
     public Transform? partTop;
     public float scalePart = 1f;
@@ -22,9 +24,16 @@ public abstract class AssemblyPart : Behaviour
     public Vector2 startPosition;
     public float deltaX, deltaY;
     public bool mouseButtonReleased;
+    /// Pieces of the same shape and size as this one.
+    public AssemblyPart[] twins = Array.Empty<AssemblyPart>();
+    /// Seconds of the slide back to the tray, and of the shake after it.
+    public const float SlideTime = 0.2f, ShakeTime = 0.25f;
 
     private List<Shape2D>? _shapes;
     private bool _lifted;
+    private (Transform T, Vector3 Home)[] _looks = Array.Empty<(Transform, Vector3)>();
+    private Vector3 _refusedFrom;
+    private float _refusedFor = -1f;
 
     protected AssemblyPart(float defaultScaleLevel) => scaleLevel = defaultScaleLevel;
 
@@ -38,11 +47,13 @@ public abstract class AssemblyPart : Behaviour
         mouseButtonReleased = false;
         colliderPart = Object.GetComponent<BoxCollider2D>();
         _shapes = Object.GetComponentsInChildren<Shape2D>(true);
+        _looks = Transform.Children.Select(c => (c, c.LocalPosition)).ToArray();
     }
 
     protected override void OnPointerPressed()
     {
         if (mouseButtonReleased || !PointerWorld(out var w)) return;
+        EndRefusal();
         var p = Transform.Position;
         deltaX = w.X - p.X;
         deltaY = w.Y - p.Y;
@@ -60,6 +71,7 @@ public abstract class AssemblyPart : Behaviour
     {
         if (mouseButtonReleased) return;
         Lift(false);
+        TakeTwinsPlace();
         if (partTop != null && InWindow(Transform.Position, partTop.Position))
         {
             var t = partTop.Position;
@@ -68,10 +80,65 @@ public abstract class AssemblyPart : Behaviour
             RaisePartSum();
             if (colliderPart != null) colliderPart.Enabled = false;
             SoundManager.Play(FxTypes.PLACEPART);
+            OutlinePlaced(partTop);
             return;
         }
+        _refusedFrom = Transform.Position;
+        _refusedFor = 0f;
         Transform.Position = new Vector3(startPosition.X, startPosition.Y, 0);
         Transform.LocalScale = new Vector3(scalePart, scalePart, 1);
+        ShowRefusal();
+    }
+
+    /// Dropped on the free outline of a twin rather than its own, the piece takes that outline and
+    /// leaves its own to the twin.
+    private void TakeTwinsPlace()
+    {
+        if (partTop == null || InWindow(Transform.Position, partTop.Position)) return;
+        foreach (var twin in twins)
+        {
+            if (!Live.Is(twin) || twin.mouseButtonReleased || twin.partTop == null) continue;
+            if (!InWindow(Transform.Position, twin.partTop.Position)) continue;
+            (partTop, twin.partTop) = (twin.partTop, partTop);
+            return;
+        }
+    }
+
+    /// A filled outline goes under the pieces again: the outlines still to fill stay drawn above placed pieces.
+    private static void OutlinePlaced(Transform place)
+    {
+        foreach (var s in place.Object.GetComponentsInChildren<Shape2D>(true)) s.SortingOrder += KitBuilder.PlacedOutlineDrop;
+    }
+
+    protected override void OnFrame()
+    {
+        if (_refusedFor < 0) return;
+        _refusedFor += Eng.Time.Delta;
+        ShowRefusal();
+    }
+
+    /// The look of a refused drop: the shapes slide from where the piece was let go back to the tray, then shake.
+    private void ShowRefusal()
+    {
+        float t = _refusedFor;
+        if (t >= SlideTime + ShakeTime) { EndRefusal(); return; }
+        var home = new Vector3(startPosition, 0);
+        var k = Math.Clamp(t / SlideTime, 0f, 1f);
+        var offset = (_refusedFrom - home) * (1 - k) * (1 - k);
+        if (t > SlideTime)
+        {
+            float u = (t - SlideTime) / ShakeTime;
+            offset.X += MathF.Sin(u * MathF.Tau * 3) * 0.18f * (1 - u);
+        }
+        var local = offset / MathF.Max(scalePart, 1e-3f);
+        foreach (var (child, at) in _looks) if (Live.Is(child)) child.LocalPosition = at + local;
+    }
+
+    private void EndRefusal()
+    {
+        if (_refusedFor < 0) return;
+        _refusedFor = -1f;
+        foreach (var (child, at) in _looks) if (Live.Is(child)) child.LocalPosition = at;
     }
 
     /// True when `piece` lies within the snap window of `target` on x and on y.

@@ -5,7 +5,7 @@ namespace TruckYard.Game.Assembly;
 
 public enum RotAxis { XAxis = 0, YAxis = 1, ZAxis = 2 }
 
-/// Turns its target about one axis while the screen is held, within angle limits.
+/// Turns its target about one axis while the screen is held anywhere (panels too), within angle limits.
 public sealed class WheelRotate : Behaviour
 {
     public float speed;
@@ -23,7 +23,7 @@ public sealed class WheelRotate : Behaviour
     protected override void OnFrame()
     {
         if (minValue > maxValue) (minValue, maxValue) = (maxValue, minValue);
-        if (target == null || !Eng.Input.PointerHeld(0)) return;
+        if (target == null || !Eng.Input.RawHeld(0)) return;
         float step = speed * Eng.Time.Delta;
         switch (myRotAxis)
         {

@@ -10,21 +10,24 @@ public static class ClearBoxLevelFile
     public const int LastLevel = 20;
     public const float DefaultDeep = 2.2f;
     public static readonly string[] ColourNames = { "red", "yellow", "blue", "green", "orange", "violet" };
+    /// Sane bounds of the numbers in a level: places lie within ±Reach of the yard's middle, and
+    /// sizes up to MaxSize; the camera stands within CameraReach and pitches less than a right angle.
+    public const float Reach = 30f, MaxSize = 12f, CameraReach = 80f, MaxPitch = 85f;
 
     public static string PathOf(int level) => GameContent.PathOf("clearbox", $"level{level:00}.txt");
 
-    private static readonly Dictionary<int, ClearBoxLevel> Cache = new();
+    private static readonly Dictionary<string, ClearBoxLevel> Cache = new();
 
     /// The level of that number, read once per program.
     public static ClearBoxLevel Load(int level)
     {
+        var path = PathOf(level);
         lock (Cache)
         {
-            if (Cache.TryGetValue(level, out var l)) return l;
-            var path = PathOf(level);
+            if (Cache.TryGetValue(path, out var l)) return l;
             if (!File.Exists(path)) throw new InvalidDataException($"{path}: the level file is missing");
             l = Parse(path, File.ReadAllLines(path));
-            Cache[level] = l;
+            Cache[path] = l;
             return l;
         }
     }
@@ -49,13 +52,10 @@ public static class ClearBoxLevelFile
             var w = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (w.Length == 0) continue;
             Exception Bad(string what) => new InvalidDataException($"{file}:{lineNo}: {what}");
-            float Num(int k, string what, bool positive = false)
+            float Num(int k, string what, bool positive = false, float limit = Reach)
             {
                 if (k >= w.Length) throw Bad($"'{w[0]}' needs {what}");
-                if (!float.TryParse(w[k], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
-                    throw Bad($"{what} must be a number, not '{w[k]}'");
-                if (positive && v <= 0) throw Bad($"{what} must be above 0, not '{w[k]}'");
-                return v;
+                return Bounded(w[k], what, positive, limit, Bad);
             }
             void Count(int min, int max)
             {
@@ -67,13 +67,14 @@ public static class ClearBoxLevelFile
             {
                 case "camera":
                     Count(2, 3);
-                    camera = new CameraSpec(Num(1, "the camera distance", true), Num(2, "the camera height"), w.Length > 3 ? Num(3, "the camera pitch") : camera.Pitch);
+                    camera = new CameraSpec(Num(1, "the camera distance", true, CameraReach), Num(2, "the camera height", false, CameraReach),
+                        w.Length > 3 ? Num(3, "the camera pitch", false, MaxPitch) : camera.Pitch);
                     break;
                 case "platform":
                     if (platform != null) throw Bad("the level already has a platform");
                     Count(2, 3);
-                    platform = new PadShape(Num(1, "the platform's across"), Num(2, "the platform's width", true),
-                        w.Length > 3 ? Num(3, "the platform's height", true) : 0.4f);
+                    platform = new PadShape(Num(1, "the platform's across"), Num(2, "the platform's width", true, MaxSize),
+                        w.Length > 3 ? Num(3, "the platform's height", true, MaxSize) : 0.4f);
                     break;
                 case "loader":
                     if (loader != null) throw Bad("the level already has a loader");
@@ -81,7 +82,7 @@ public static class ClearBoxLevelFile
                     loader = (Num(1, "the loader's across"), Num(2, "the loader's bottom"));
                     break;
                 case "box":
-                    boxes.Add(ParseBox(w, boxes, lineNo, Bad, Num));
+                    boxes.Add(ParseBox(w, boxes, lineNo, Bad));
                     break;
                 case "solution":
                     if (solution != null) throw Bad("the level already has a solution");
@@ -108,7 +109,7 @@ public static class ClearBoxLevelFile
         return new ClearBoxLevel(file, boxes, loader.Value.across, loader.Value.bottom, platform, camera, solution, traps);
     }
 
-    private static BoxSpec ParseBox(string[] w, List<BoxSpec> boxes, int lineNo, Func<string, Exception> bad, Func<int, string, bool, float> num)
+    private static BoxSpec ParseBox(string[] w, List<BoxSpec> boxes, int lineNo, Func<string, Exception> bad)
     {
         if (w.Length < 6) throw bad("'box' needs an id, across, bottom, width and height");
         string id = w[1];
@@ -123,8 +124,8 @@ public static class ClearBoxLevelFile
             string key = eq < 0 ? opt : opt[..eq], value = eq < 0 ? "" : opt[(eq + 1)..];
             switch (key)
             {
-                case "depth": depth = Value(value, "depth", false); break;
-                case "deep": deep = Value(value, "deep", true); break;
+                case "depth": depth = Bounded(value, "depth=", false, Reach, bad); break;
+                case "deep": deep = Bounded(value, "deep=", true, MaxSize, bad); break;
                 case "colour":
                     colour = Array.IndexOf(ColourNames, value);
                     if (colour < 0) throw bad($"unknown colour '{value}' (one of {string.Join(", ", ColourNames)})");
@@ -132,16 +133,20 @@ public static class ClearBoxLevelFile
                 default: throw bad($"unknown box option '{opt}' (expected fixed, depth=, deep= or colour=)");
             }
         }
-        return new BoxSpec(id, num(2, "the box's across", false), num(3, "the box's bottom", false), num(4, "the box's width", true),
-            num(5, "the box's height", true), isFixed, depth, deep, colour, lineNo);
+        return new BoxSpec(id, Bounded(w[2], "the box's across", false, Reach, bad), Bounded(w[3], "the box's bottom", false, Reach, bad),
+            Bounded(w[4], "the box's width", true, MaxSize, bad), Bounded(w[5], "the box's height", true, MaxSize, bad),
+            isFixed, depth, deep, colour, lineNo);
+    }
 
-        float Value(string v, string what, bool positive)
-        {
-            if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !float.IsFinite(f))
-                throw bad($"{what}= must be a number, not '{v}'");
-            if (positive && f <= 0) throw bad($"{what}= must be above 0, not '{v}'");
-            return f;
-        }
+    /// A number of the level: finite, above 0 where it is a size, and no further from 0 than `limit`.
+    private static float Bounded(string word, string what, bool positive, float limit, Func<string, Exception> bad)
+    {
+        if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+            throw bad($"{what} must be a number, not '{word}'");
+        if (positive && v <= 0) throw bad($"{what} must be above 0, not '{word}'");
+        if (MathF.Abs(v) > limit)
+            throw bad(positive ? $"{what} must be at most {limit}, not '{word}'" : $"{what} must lie within -{limit} and {limit}, not '{word}'");
+        return v;
     }
 
     private static void CheckOrder(string file, int line, IReadOnlyList<string> order, List<BoxSpec> boxes)

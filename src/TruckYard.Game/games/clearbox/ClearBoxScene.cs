@@ -49,7 +49,7 @@ public static class ClearBoxScene
     /// The layout the controller will build (the first visit plays level 1); none past the last level.
     private static ClearBoxLevel? LayoutOfStoredLevel(Func<int, ClearBoxLevel> levels)
     {
-        int level = Math.Max(1, Engine.Engine.Current.Settings.GetInt(StoredKeys.Game5));
+        int level = Math.Max(1, StoredKeys.Level(StoredKeys.Game5));
         return level <= ClearBoxLevelFile.LastLevel ? levels(level) : null;
     }
 

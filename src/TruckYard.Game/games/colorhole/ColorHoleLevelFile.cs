@@ -11,6 +11,8 @@ public static class ColorHoleLevelFile
     /// Closest a bomb may lie to the loader's start, so a level is never lost before it begins.
     public const float BombClearOfStart = 2.5f;
     public const float DefaultCubeSize = 0.5f;
+    /// Sane bounds: a yard of up to MaxYard a side, cubes from MinCube to MaxCube, colour cycles up to MaxRate a second.
+    public const float MaxYard = 60f, MinCube = 0.1f, MaxCube = 4f, MaxRate = 50f;
 
     private static readonly Dictionary<string, Colour> Named = new(StringComparer.OrdinalIgnoreCase)
     {
@@ -51,7 +53,7 @@ public static class ColorHoleLevelFile
                 case "yard":
                     reader.Count(words, 3, "yard WIDTH DEPTH");
                     if (yard != null) throw reader.Fail("a second 'yard' line");
-                    yard = new Vector2(reader.Positive(words[1]), reader.Positive(words[2]));
+                    yard = new Vector2(reader.Positive(words[1], MaxYard), reader.Positive(words[2], MaxYard));
                     break;
                 case "loader":
                     reader.Count(words, 3, "loader X Z");
@@ -67,13 +69,13 @@ public static class ColorHoleLevelFile
                 case "cycle":
                     if (words.Length < 5) throw reader.Fail("expected 'cycle LETTER RATE NAME NAME...' with at least two colours");
                     var letter = reader.Letter(words[1], legend);
-                    float rate = reader.Positive(words[2]);
+                    float rate = reader.Positive(words[2], MaxRate);
                     legend[letter] = (words.Skip(3).Select(reader.Colour).ToArray(), rate);
                     break;
                 case "picture":
                     if (words.Length is not (3 or 4)) throw reader.Fail("expected 'picture X Z [CUBESIZE]'");
                     var centre = reader.Point(words[1], words[2]);
-                    float size = words.Length == 4 ? reader.Positive(words[3]) : DefaultCubeSize;
+                    float size = words.Length == 4 ? reader.Positive(words[3], MaxCube, MinCube) : DefaultCubeSize;
                     i = ReadPicture(reader, lines, i + 1, centre, size, legend, cubes);
                     break;
                 case "bomb":
@@ -83,7 +85,7 @@ public static class ColorHoleLevelFile
                 case "barrier":
                     reader.Count(words, 5, "barrier X Z WIDTH DEPTH");
                     var at = reader.Point(words[1], words[2]);
-                    barriers.Add((new BarrierSpot(at, new Vector2(reader.Positive(words[3]), reader.Positive(words[4]))), reader.Line));
+                    barriers.Add((new BarrierSpot(at, new Vector2(reader.Positive(words[3], MaxYard), reader.Positive(words[4], MaxYard))), reader.Line));
                     break;
                 default:
                     throw reader.Fail($"unknown word '{words[0]}' (expected yard, loader, colour, cycle, picture, bomb or barrier)");
@@ -187,10 +189,11 @@ public static class ColorHoleLevelFile
             return v;
         }
 
-        public float Positive(string word)
+        public float Positive(string word, float max, float min = 0)
         {
             float v = Number(word);
-            if (v <= 0) throw Fail($"'{word}' must be more than 0");
+            if (v <= min) throw Fail($"'{word}' must be more than {min.ToString(CultureInfo.InvariantCulture)}");
+            if (v > max) throw Fail($"'{word}' must be at most {max.ToString(CultureInfo.InvariantCulture)}");
             return v;
         }
 

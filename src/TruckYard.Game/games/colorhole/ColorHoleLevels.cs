@@ -6,26 +6,25 @@ namespace TruckYard.Game.ColorHole;
 public static class ColorHoleLevels
 {
     public const int Count = 20;
-    private static IReadOnlyList<ColorHoleLevel>? _levels;
-    private static string? _folder;
+    private static readonly Dictionary<string, ColorHoleLevel> Loaded = new();
 
     public static string PathOf(int level) => GameContent.PathOf("colorhole", $"level{level:00}.txt");
 
-    /// Levels 1..20 in order (index 0 is level 1).
-    public static IReadOnlyList<ColorHoleLevel> All
+    /// Levels 1..20 in order (index 0 is level 1); a bad file stops the list at it.
+    public static IReadOnlyList<ColorHoleLevel> All => Enumerable.Range(1, Count).Select(Level).ToArray();
+
+    /// One level, read from its own file once: a bad file breaks only its own level.
+    public static ColorHoleLevel Level(int level)
     {
-        get
+        string path = PathOf(level);
+        lock (Loaded)
         {
-            if (_levels == null || _folder != GameContent.Folder)
-            {
-                _folder = GameContent.Folder;
-                _levels = Enumerable.Range(1, Count).Select(n => ColorHoleLevelFile.Load(PathOf(n))).ToArray();
-            }
-            return _levels;
+            if (!Loaded.TryGetValue(path, out var l)) Loaded[path] = l = ColorHoleLevelFile.Load(path);
+            return l;
         }
     }
 
     /// The level data behind template element `index`: element 0 (a first visit) plays level 1.
     public static ColorHoleLevel? ForElement(int index) =>
-        index < 0 || index > Count ? null : All[Math.Max(index, 1) - 1];
+        index < 0 || index > Count ? null : Level(Math.Max(index, 1));
 }

@@ -20,7 +20,7 @@ public static class ColorHoleScene
     {
         SceneKit.AddSoundManager(scene);
         var edited = Editor.EditorSession.LevelFor<ColorHoleLevel>(SceneNames.Game12);
-        var level = edited ?? ColorHoleLevels.ForElement(Engine.Engine.Current.Settings.GetInt(StoredKeys.Game12));
+        var level = edited ?? ColorHoleLevels.ForElement(StoredKeys.Level(StoredKeys.Game12));
         AddBuilder(scene, edited);
 
         var cam = AddCamera(scene, level?.Yard ?? new Vector2(12, 18));

@@ -53,7 +53,8 @@ public static class LoaderModel
                 for (int col = 0; col < BucketColumns; col++)
                 {
                     int i = cubes.Count;
-                    var colour = Palette.Bright[i % Palette.Bright.Count];
+                    // plain until a collected cube gives it its colour
+                    var colour = Palette.Cream;
                     var at = new Vector3((col - (BucketColumns - 1) / 2f) * 0.25f, 0.14f + layer * 0.23f, -0.14f + row * 0.25f);
                     var c = Part(bucket, "BucketCube" + i, MeshShape.Box, colour, at, new Vector3(s), new Vector3(0, (i * 37) % 30 - 15, 0));
                     if (i > 0) c.SetActive(false);

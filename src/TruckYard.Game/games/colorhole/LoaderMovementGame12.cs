@@ -18,6 +18,8 @@ public sealed class LoaderMovementGame12 : Behaviour
 
     /// Raised once for every cube collected.
     public static event Action? OnCube;
+    /// The colour of the cube collected last, for the bucket to show; set just before OnCube is raised.
+    public static Colour LastCubeColour { get; private set; } = Palette.Cream;
     /// Raised when the loader hits a bomb.
     public static event Action? OnGameRestart;
 
@@ -52,6 +54,7 @@ public sealed class LoaderMovementGame12 : Behaviour
 
     private void CollectCube(SceneObject cube)
     {
+        if (cube.GetComponent<MeshRenderer>() is { } cubeLook) LastCubeColour = cubeLook.Material.Colour;
         OnCube?.Invoke();
         if (_destroyCubeEffect != null)
         {

@@ -27,7 +27,7 @@ public abstract class LevelContentBuilder : Behaviour
 
     protected override void OnCreated() => BildCar();
 
-    public void BildCar() => newlevelCar = LevelBuild.Build(_levelCar, _buildPoint, Eng.Settings.GetInt(_key));
+    public void BildCar() => newlevelCar = LevelBuild.Build(_levelCar, _buildPoint, StoredKeys.Level(_key));
 }
 
 public sealed class LevelGeneratorGame5Traffic() : LevelContentBuilder(StoredKeys.TrafficRun);

@@ -16,7 +16,7 @@ public abstract class LevelAdvance : Behaviour
     protected LevelAdvance(AdvanceRule rule) => _rule = rule;
 
     public AdvanceRule Rule => _rule;
-    public string gameOverAD => AdvertUnits.IdOf(_rule.Unit);
+    public string gameOverAD => AdvertUnits.IdOf(Eng, _rule.Unit);
 
     protected override void OnCreated() => SoundManager.Play(FxTypes.GAMEWIN);
 
@@ -29,18 +29,21 @@ public abstract class LevelAdvance : Behaviour
             Eng.RequestLoad(SceneNames.Editor);
             return;
         }
+        string unit = gameOverAD;
         RaiseLevel(Eng.Settings);
-        ad = Eng.Adverts.Create(gameOverAD);
+        ad = Eng.Adverts.Create(unit);
         ad.LoadAd(AdRequest.Empty());
         ad.OnAdLoaded += OnAdLoaded;
         Eng.RequestReload();
         Eng.Analytics.LogEvent(_rule.EventPrefix + Eng.Settings.GetInt(_rule.Key));
     }
 
+    /// Works out the level the advance ends on (after the wrap) and writes it once, so that no moment
+    /// leaves a level past the count on disk.
     protected virtual void RaiseLevel(SettingsStore s)
     {
-        s.SetInt(_rule.Key, s.GetInt(_rule.Key) + 1);
-        if (s.GetInt(_rule.Key) > _rule.LevelCount) s.SetInt(_rule.Key, 1);
+        int next = s.GetInt(_rule.Key) + 1;
+        s.SetInt(_rule.Key, next > _rule.LevelCount ? 1 : next);
     }
 
     public void OnAdLoaded(object? sender, EventArgs args) => ad?.Show();

@@ -28,6 +28,8 @@ public static class UiKit
         t.Text = text;
         t.FontSize = fontSize;
         t.Colour = colour ?? Palette.Ink;
+        // Over the scene (no plate of its own behind it) a text reads on any background by its outline.
+        t.Outline = parent.GetComponent<UiImage>() == null;
         return t;
     }
 
@@ -64,9 +66,17 @@ public static class UiKit
         img.Colour = Palette.SkyBlue;
         img.Shadow = true;
         img.Icon = "home";
+        img.Shape = UiShape.Circle;
+        // a white ring keeps the button clear on a blue sky
+        var ring = new SceneObject("BackToHubRing", holder);
+        UiRect.Fill(ring, -4);
+        var ringImage = ring.AddComponent<UiImage>();
+        ringImage.Shape = UiShape.Ring;
+        ringImage.Colour = Colour.White;
         var move = holder.AddComponent<MoveMenu>();
         move.nameMenu = target;
         holder.AddComponent<UiButton>().Bind(move.MenuStart);
+        holder.AddComponent<EscapeToHub>().move = move;
         return move;
     }
 
@@ -74,29 +84,39 @@ public static class UiKit
     public static UiText LevelText(SceneObject canvas, string name = "LevelText") =>
         Text(canvas, name, TopCentre, new Vector2(300, 70), "Level 1", 46f, new Vector2(0, 58));
 
-    /// An end card over a dimmed scene, placed inactive: title, a controller of type T and one big button.
+    /// How far the end panels dim the scene: lightly, so the payoff stays in view.
+    public const float EndDim = 0.22f;
+
+    /// A compact end card in the lower half over a lightly dimmed scene, placed inactive: title, a
+    /// controller of type T and one big button. The scene's payoff stays in view above it.
     public static (SceneObject Panel, T Controller, UiText Title) EndPanel<T>(SceneObject canvas, string name, string title,
         string buttonName, string buttonLabel, Func<T, Action> operation, Colour buttonColour) where T : Behaviour, new()
     {
         var panel = new SceneObject(name, canvas);
         UiRect.Fill(panel).Order = 100;
         var dim = panel.AddComponent<UiImage>();
-        dim.Colour = new Colour(0.05f, 0.06f, 0.1f, 0.55f);
+        dim.Colour = new Colour(0.05f, 0.06f, 0.1f, EndDim);
         dim.Shape = UiShape.Rect;
         dim.RaycastTarget = true;
-        var card = Panel(panel, name + "Card", Centre, new Vector2(420, 360), Palette.Cream);
-        var titleText = Text(card, name + "Title", TopCentre, new Vector2(380, 90), title, 44f, new Vector2(0, 80));
+        panel.AddComponent<HintsAway>();
+        var card = Panel(panel, name + "Card", BottomCentre, new Vector2(400, 230), Palette.Cream, new Vector2(0, -190));
+        var titleText = Text(card, name + "Title", TopCentre, new Vector2(370, 70), title, 40f, new Vector2(0, 52));
         var controller = panel.AddComponent<T>();
-        Button(card, buttonName, BottomCentre, new Vector2(260, 96), buttonLabel, operation(controller), buttonColour,
-            new Vector2(0, -90), fontSize: 40f);
+        Button(card, buttonName, BottomCentre, new Vector2(250, 84), buttonLabel, operation(controller), buttonColour,
+            new Vector2(0, -64), fontSize: 38f);
         panel.SetActive(false);
         return (panel, controller, titleText);
     }
 
     /// A level-complete card with the advance controller T.
+    /// Its confetti flies over the dimming.
     public static (SceneObject Panel, T Controller, UiText Title) CompletePanel<T>(SceneObject canvas, Func<T, Action> operation,
-        string title = "Level Complete") where T : LevelAdvance, new() =>
-        EndPanel(canvas, "LevelComplete", title, "NextLevelButton", "Next", operation, Palette.LeafGreen);
+        string title = "Level Complete") where T : LevelAdvance, new()
+    {
+        var made = EndPanel(canvas, "LevelComplete", title, "NextLevelButton", "Next", operation, Palette.LeafGreen);
+        PanelConfetti.On(made.Panel).Transform.SetSiblingIndex(0);
+        return made;
+    }
 
     /// A restart card with the restart controller T.
     public static (SceneObject Panel, T Controller, UiText Title) RestartPanel<T>(SceneObject canvas, Func<T, Action> operation,

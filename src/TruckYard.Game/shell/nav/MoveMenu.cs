@@ -16,3 +16,17 @@ public sealed class MoveMenu : Behaviour
     /// While a level from the editor is played, the way home leads back to the editor.
     public void LoadMenu() => Eng.RequestLoad(Editor.EditorSession.Playing && nameMenu == SceneNames.Hub ? SceneNames.Editor : nameMenu);
 }
+
+/// Escape does what the back-to-hub button beside it does, while nothing covers that button.
+public sealed class EscapeToHub : Behaviour
+{
+    public MoveMenu? move;
+
+    protected override void OnFrame()
+    {
+        if (move == null || !Eng.Input.KeyWentDown(Key.Escape)) return;
+        var rect = move.GetComponent<UiRect>();
+        if (rect == null || Eng.Interface.HitTest(rect.ScreenRect.Centre) != rect) return;
+        move.MenuStart();
+    }
+}

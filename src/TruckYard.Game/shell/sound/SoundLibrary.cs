@@ -14,7 +14,7 @@ public static class SoundLibrary
         lock (Clips)
         {
             if (!Clips.TryGetValue(fx, out var clip))
-                Clips[fx] = clip = new AudioClip(fx.ToString(), () => Normalise(Make(fx)));
+                Clips[fx] = clip = new AudioClip(fx.ToString(), () => Loudness(Make(fx)));
             return clip;
         }
     }

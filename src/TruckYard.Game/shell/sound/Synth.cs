@@ -1,9 +1,16 @@
 namespace TruckYard.Game.Shell;
 
 /// Tiny sample synthesizer: oscillators, noise and envelopes written into 44.1 kHz mono buffers.
+/// The square, triangle and saw are built from their harmonics up to Band, so nothing folds back
+/// above it: the tones stay soft and the air above 10 kHz stays quiet.
 public static class Synth
 {
     public const int Rate = 44100;
+    /// The highest harmonic an oscillator sounds, in Hz; MaxHarmonics bounds the work for deep notes.
+    public const float Band = 6000f;
+    public const int MaxHarmonics = 48;
+    /// The loudness every effect is brought to (RMS, dB of full scale) and the peak none may pass.
+    public const float EffectLevelDb = -15f, MaxPeak = 0.9f;
 
     public enum Wave { Sine, Square, Triangle, Saw, Noise }
 
@@ -26,10 +33,8 @@ public static class Synth
             float s = wave switch
             {
                 Wave.Sine => MathF.Sin(p * MathF.Tau),
-                Wave.Square => p < 0.5f ? 1f : -1f,
-                Wave.Triangle => 4f * MathF.Abs(p - 0.5f) - 1f,
-                Wave.Saw => 2f * p - 1f,
-                _ => NextNoise(ref noise),
+                Wave.Noise => NextNoise(ref noise),
+                _ => Harmonics(wave, p, f),
             };
             float env = MathF.Min(1f, t / MathF.Max(attack, 1e-4f)) * MathF.Min(1f, (dur - t) / MathF.Max(release, 1e-4f));
             buf[start + i] += s * gain * MathF.Max(0f, env);
@@ -50,7 +55,43 @@ public static class Synth
         }
     }
 
-    /// Scales the buffer so its peak sits at `peak` (every effect is equally loud).
+    /// One sample of a band-limited square, triangle or saw at phase `p` (0..1) of a note at `f` Hz.
+    private static float Harmonics(Wave wave, float p, float f)
+    {
+        int top = Math.Clamp((int)(Band / MathF.Max(f, 1f)), 1, MaxHarmonics);
+        float sum = 0, x = p * MathF.Tau;
+        for (int k = 1; k <= top; k++)
+        {
+            float a = wave switch
+            {
+                Wave.Square => (k & 1) == 1 ? 1f / k : 0f,
+                Wave.Triangle => (k & 1) == 1 ? (((k - 1) / 2 & 1) == 0 ? 1f : -1f) / (k * k) : 0f,
+                _ => ((k & 1) == 1 ? 1f : -1f) / k,
+            };
+            if (a != 0) sum += a * MathF.Sin(k * x);
+        }
+        return wave switch
+        {
+            Wave.Square => sum * 4f / MathF.PI,
+            Wave.Triangle => sum * 8f / (MathF.PI * MathF.PI),
+            _ => sum * 2f / MathF.PI,
+        };
+    }
+
+    /// Brings the buffer to the effects' one loudness (RMS), lowered only where its peak would pass MaxPeak.
+    public static float[] Loudness(float[] buf)
+    {
+        double sum = 0;
+        float max = 0;
+        foreach (var v in buf) { sum += v * v; max = MathF.Max(max, MathF.Abs(v)); }
+        if (sum <= 0) return buf;
+        float rms = (float)Math.Sqrt(sum / buf.Length);
+        float gain = MathF.Min(MathF.Pow(10, EffectLevelDb / 20) / rms, MaxPeak / max);
+        for (int i = 0; i < buf.Length; i++) buf[i] *= gain;
+        return buf;
+    }
+
+    /// Scales the buffer so its peak sits at `peak` (the engine loops, which play under a volume of their own).
     public static float[] Normalise(float[] buf, float peak = 0.7f)
     {
         float max = 0;

@@ -6,35 +6,33 @@ namespace TruckYard.Game.Assembly;
 /// The kits of a game, read once from content/assembly/&lt;game&gt;/kitNN.txt and kept (they never change).
 public static class KitLibrary
 {
-    private static readonly Dictionary<string, IReadOnlyList<Kit>> Loaded = new();
-    private static readonly object Gate = new();
+    private static readonly Dictionary<string, Kit> Loaded = new();
 
     public static string FileOf(AssemblyGame game, int index) =>
         GameContent.PathOf("assembly", game.KitFolder, $"kit{index:00}.txt");
 
-    public static IReadOnlyList<Kit> Kits(AssemblyGame game)
+    /// Every kit of the game (a bad file stops the list at it).
+    public static IReadOnlyList<Kit> Kits(AssemblyGame game) => Enumerable.Range(0, game.KitCount).Select(i => Kit(game, i)).ToArray();
+
+    /// One kit, read from its own file once: a bad file breaks only its own level.
+    public static Kit Kit(AssemblyGame game, int index)
     {
-        lock (Gate)
+        string file = FileOf(game, index);
+        lock (Loaded)
         {
-            string key = GameContent.PathOf("assembly", game.KitFolder);
-            if (Loaded.TryGetValue(key, out var kits)) return kits;
-            var rules = game.Rules;
-            var list = new Kit[game.KitCount];
-            for (int i = 0; i < list.Length; i++) list[i] = KitFile.Load(FileOf(game, i), rules);
-            Loaded[key] = list;
-            return list;
+            if (!Loaded.TryGetValue(file, out var kit)) Loaded[file] = kit = KitFile.Load(file, game.Rules);
+            return kit;
         }
     }
 
-    /// One template per kit, element n building level n.
+    /// One template per kit, element n building level n; each reads its kit when it is built.
     public static Template[] Templates(AssemblyGame game)
     {
-        var kits = Kits(game);
-        var templates = new Template[kits.Count];
-        for (int i = 0; i < kits.Count; i++)
+        var templates = new Template[game.KitCount];
+        for (int i = 0; i < templates.Length; i++)
         {
-            var kit = kits[i];
-            templates[i] = new Template($"Kit{i:00}", () => KitBuilder.Build(kit, game));
+            int index = i;
+            templates[i] = new Template($"Kit{i:00}", () => KitBuilder.Build(Kit(game, index), game));
         }
         return templates;
     }

@@ -25,10 +25,12 @@ public static class AssemblyLevelScene
         var (fill, start, end) = UiKit.ProgressBar(canvas, new Vector2(0, 128));
         var (panel, _, _) = UiKit.CompletePanel(canvas, next, "Truck Ready!");
         panel.GetComponent<UiImage>()!.Colour = new Colour(0.05f, 0.06f, 0.1f, 0.3f);
-        UiRect.At(panel.Transform.Find("LevelCompleteCard")!.Object, UiKit.Centre, new Vector2(360, 300), new Vector2(0, 290));
+        UiRect.At(panel.Transform.Find("LevelCompleteCard")!.Object, UiKit.Centre, new Vector2(360, 220), new Vector2(0, 300));
 
         manager._buildPoint = buildPoint.Transform;
         manager._levelGame = KitLibrary.Templates(game);
+        // The stored level's kit is read now: a bad file is the scene's failure, shown with the way home.
+        KitLibrary.Kit(game, Math.Clamp(StoredKeys.Level(game.Key), 0, game.KitCount - 1));
         manager.leveText = level;
         manager.startText = start;
         manager.endText = end;
@@ -60,7 +62,6 @@ public static class AssemblyLevelScene
         Flat(scene, "Floor", new Vector2(0, -2.85f), new Vector2(12, 0.5f), Colour.Rgb(150, 158, 172), 1);
         for (int i = -2; i <= 2; i++)
             Flat(scene, "FloorMark", new Vector2(i * 2f, -2.85f), new Vector2(0.8f, 0.1f), Colour.Rgb(240, 240, 232), 2);
-        Flat(scene, "WallStripe", new Vector2(0, 4.4f), new Vector2(12, 0.3f), Colour.Rgb(200, 222, 242), 1);
     }
 
     private static void Flat(Scene scene, string name, Vector2 at, Vector2 size, Colour colour, int order)

@@ -19,10 +19,10 @@ public static class AssemblyMenuScene
         UiKit.Text(canvas, "Title", UiKit.TopCentre, new Vector2(400, 80), game.Title, 52f, new Vector2(0, 60), Palette.TruckRed);
         UiKit.Text(canvas, "Subtitle", UiKit.TopCentre, new Vector2(400, 50), "Choose a truck", 30f, new Vector2(0, 118), Palette.Asphalt);
         var picture = new SceneObject("MenuPicture", canvas);
-        UiRect.At(picture, UiKit.BottomCentre, new Vector2(150, 130), new Vector2(-110, -95));
+        UiRect.At(picture, UiKit.BottomCentre, new Vector2(140, 120), new Vector2(0, -70));   // between the page arrows, clear of them
         HubPicture.Draw(picture, HubCards.All.First(c => c.Scene == game.MenuScene));
 
-        int current = Math.Max(1, Engine.Engine.Current.Settings.GetInt(game.Key));
+        int current = Math.Max(1, StoredKeys.Level(game.Key));
         int pages = (game.Levels + LevelSelectMenu.LevelsPerPage - 1) / LevelSelectMenu.LevelsPerPage;
         var panels = new SceneObject?[pages];
         for (int p = 0; p < pages; p++)
@@ -41,16 +41,16 @@ public static class AssemblyMenuScene
             }
             int here = p;
             if (p + 1 < pages)
-                PageButton(page, "PageNextButton" + (p + 1), "arrow-right", 120, () => menu.MenuFinish(here), () => menu.MenuStart(here + 1));
+                PageButton(page, "PageNextButton" + (p + 1), "arrow-right", 130, () => menu.MenuFinish(here), () => menu.MenuStart(here + 1));
             if (p > 0)
-                PageButton(page, "PagePrevButton" + (p + 1), "arrow-left", -120, () => menu.MenuFinish(here), () => menu.MenuStart(here - 1));
+                PageButton(page, "PagePrevButton" + (p + 1), "arrow-left", -130, () => menu.MenuFinish(here), () => menu.MenuStart(here - 1));
         }
         menu._panelMenu = panels;
     }
 
     private static void PageButton(SceneObject page, string name, string icon, float x, Action hide, Action show)
     {
-        var b = UiKit.Button(page, name, UiKit.TopCentre, new Vector2(110, 90), "", hide, Palette.Tangerine, new Vector2(x, 790), icon);
+        var b = UiKit.Button(page, name, UiKit.TopCentre, new Vector2(110, 90), "", hide, Palette.Tangerine, new Vector2(x, 770), icon);
         b.Bind(show);
     }
 }

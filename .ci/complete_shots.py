@@ -1,0 +1,17 @@
+"""Screenshots of the level-complete moment of each built game: a headless autoplay run finds when the
+level-complete button is pressed, then a windowed autoplay run takes its picture just before that."""
+import json, subprocess, sys
+
+out, game = sys.argv[1], sys.argv[2:]
+GAMES = [("Game1Level", "levelTruckGame1=3"), ("Game2Level", "levelTruckGame2=3"), ("Game4_petnashki", "Game4Petnashki=3"),
+         ("Game5_ClearBox", "Game5ClearBox=3"), ("Game12_ColorHole", "Game12ColorHole=3")]
+XVFB = ["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"]
+for scene, setting in GAMES:
+    base = ["--scene", scene, "--set", setting, "--autoplay", "--no-ads", "--seed", "2"]
+    report = f"{out}/complete-{scene}-headless.json"
+    subprocess.run(game + ["--headless", "--data-dir", f"{out}/data-complete-h-{scene}", "--report", report] + base, check=True)
+    pressed = next(a["time"] for a in json.load(open(report))["analytics"])
+    shot = f"{out}/shots/complete-{scene}.png"
+    subprocess.run(XVFB + game + ["--data-dir", f"{out}/data-complete-w-{scene}", "--report", f"{out}/complete-{scene}.json",
+                                  "--screenshot", shot, "--at", f"{max(pressed - 0.35, 0):.2f}"] + base, check=True)
+    print(f"{scene}: level complete at {pressed:.2f} s, {shot}")
