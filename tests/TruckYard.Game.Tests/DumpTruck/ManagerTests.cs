@@ -130,13 +130,13 @@ public class ManagerTests
     }
 
     [Fact]
-    public void A_stored_level_past_the_last_builds_nothing_and_breaks_nothing()
+    public void A_stored_level_past_the_last_plays_level_1()
     {
         using var run = new DumpTruckRun(13);
         run.Game.StepSeconds(3f);
-        Assert.Null(run.Engine.Find(DumpTruckModel.Name));
-        Assert.Equal("LEVEL 13", run.Engine.Find("LevelText")!.GetComponent<UiText>()!.Text);
+        Assert.NotNull(run.Engine.Find(DumpTruckModel.Name));
+        Assert.Equal("LEVEL 1", run.Engine.Find("LevelText")!.GetComponent<UiText>()!.Text);
         Assert.Empty(run.Engine.Errors);
-        Assert.False(run.Manager.Decided);
+        Assert.Equal(1, run.Game.Settings.GetInt("Game6PuzzleTruck"));
     }
 }

@@ -46,7 +46,7 @@ public static class DrawDriveScene
     private static DrawDriveLevel? ReadLevel()
     {
         var eng = Engine.Engine.Current;
-        try { return DrawDriveLevels.ForElement(eng.Settings.GetInt(StoredKeys.Game11)); }
+        try { return DrawDriveLevels.ForElement(StoredKeys.Level(StoredKeys.Game11)); }
         catch (InvalidDataException e)
         {
             eng.Log.Error(e.Message);

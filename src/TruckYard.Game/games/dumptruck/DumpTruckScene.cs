@@ -20,7 +20,7 @@ public static class DumpTruckScene
     public static void Build(Scene scene, Func<int, DumpTruckLevel?> levels)
     {
         SceneKit.AddSoundManager(scene);
-        int stored = Engine.Engine.Current.Settings.GetInt(StoredKeys.Game6);
+        int stored = StoredKeys.Level(StoredKeys.Game6);
         var level = levels(stored);
 
         var point = scene.Add(new SceneObject("LevelBuildPoint"));

@@ -18,7 +18,7 @@ public static class SandBallsScene
     public static void Build(Scene scene)
     {
         SceneKit.AddSoundManager(scene);
-        var level = SandBallsLevels.ForElement(Engine.Engine.Current.Settings.GetInt(StoredKeys.Game8));
+        var level = SandBallsLevels.ForElement(StoredKeys.Level(StoredKeys.Game8));
         AddCamera(scene, level);
         // A light from behind the viewer keeps the sand's face bright and its walls darker.
         SceneKit.AddSun(scene, 22f, 16f);

@@ -20,7 +20,7 @@ public sealed class ButtonManagerMenu3 : Behaviour
     protected override void OnFirstRun()
     {
         var s = Eng.Settings;
-        if (s.GetInt(StoredKeys.Game3) <= 0) s.SetInt(StoredKeys.Game3, 1);
+        if (StoredKeys.Level(StoredKeys.Game3) <= 0) s.SetInt(StoredKeys.Game3, 1);
         if (s.GetInt(StoredKeys.CoinGame3) == 0) s.SetInt(StoredKeys.CoinGame3, 0);
         if (s.GetInt(StoredKeys.CurrentTruck) == 0) s.SetInt(StoredKeys.CurrentTruck, 0);
         _currentLevelMenu = s.GetInt(StoredKeys.CurrentTruck);
