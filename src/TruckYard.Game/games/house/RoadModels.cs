@@ -1,0 +1,131 @@
+using System.Numerics;
+using TruckYard.Engine;
+using static TruckYard.Game.ColorHole.YardModels;
+
+namespace TruckYard.Game.House;
+
+/// A road template from its plan: paved pieces with random roadsides, the box and can spawn points,
+/// and the finish gate at its end.
+public static class RoadModels
+{
+    public const string FinishName = "Finish";
+    /// The road starts this far behind the truck.
+    public const float Behind = 20f;
+    public static readonly Colour Paving = Colour.Rgb(92, 96, 106);
+
+    public static Template For(Func<RoadPlan> plan, string name) => new(name, () => Build(plan(), name));
+
+    public static SceneObject Build(RoadPlan plan, string name)
+    {
+        var root = new SceneObject(name);
+        var slab = root.AddComponent<BoxCollider>();
+        float length = RoadPlan.Length + Behind;
+        slab.Size = new Vector3(2 * RoadPlan.HalfWidth, 0.2f, length);
+        slab.Center = new Vector3(0, -0.1f, RoadPlan.Length - length / 2);
+
+        int n = 0;
+        for (float z = -Behind; z < RoadPlan.Length; z += RoadPlan.PieceLength) Piece(root, "RoadPiece" + n++, z);
+        var groups = new[] { CargoModels.Bricks, CargoModels.Planks, CargoModels.Tiles }
+            .Select(k => new[] { CargoModels.RoadBox(k), CargoModels.RoadBox(k + 1) }).ToArray();
+        var cans = new[] { CargoModels.OilCan(0), CargoModels.OilCan(1) };
+        for (int i = 0; i < plan.Items.Count; i++)
+        {
+            var item = plan.Items[i];
+            var point = new SceneObject((item.Kind == RoadSpot.Box ? "BoxPoint" : "OilPoint") + i, root);
+            point.Transform.LocalPosition = new Vector3(item.X, 0, item.Z);
+            if (item.Kind == RoadSpot.Oil) point.AddComponent<OilRenderingG7>()._oilStage = cans;
+            else
+            {
+                var spawn = point.AddComponent<ObstacleRenderingG7>();
+                spawn._obstacleStage1 = groups[0];
+                spawn._obstacleStage2 = groups[1];
+                spawn._obstacleStage3 = groups[2];
+            }
+        }
+        Finish(root);
+        return root;
+    }
+
+    /// A stretch of paving with kerbs and lane marks, and three roadsides of which one shows.
+    private static void Piece(SceneObject root, string name, float z)
+    {
+        float len = RoadPlan.PieceLength, w = 2 * RoadPlan.HalfWidth, mid = z + len / 2;
+        var piece = new SceneObject(name, root);
+        Part(piece, "Paving", MeshShape.Box, Paving, new Vector3(0, -0.1f, mid), new Vector3(w, 0.2f, len));
+        foreach (float x in new[] { -0.75f, 0.75f })
+            Part(piece, "Dash", MeshShape.Box, Colour.White, new Vector3(x * 3, 0.005f, mid), new Vector3(0.14f, 0.02f, len * 0.4f));
+        var variants = new[] { Meadow(piece, mid), Fence(piece, mid), Works(piece, mid) };
+        piece.AddComponent<RandomRoadG7>().tileRoadColor = variants;
+    }
+
+    private static SceneObject Side(SceneObject piece, string name, float mid, Colour ground, Colour kerb)
+    {
+        var v = new SceneObject(name, piece);
+        float len = RoadPlan.PieceLength, half = RoadPlan.HalfWidth;
+        foreach (float s in new[] { -1f, 1f })
+        {
+            Part(v, "Kerb", MeshShape.Box, kerb, new Vector3(s * (half + 0.2f), 0.06f, mid), new Vector3(0.4f, 0.24f, len));
+            Part(v, "Verge", MeshShape.Box, ground, new Vector3(s * (half + 4.4f), -0.12f, mid), new Vector3(8f, 0.2f, len));
+        }
+        return v;
+    }
+
+    private static SceneObject Meadow(SceneObject piece, float mid)
+    {
+        var v = Side(piece, "Meadow", mid, Palette.Grass, Colour.White);
+        foreach (var (x, dz, s) in new[] { (-7.5f, -2f, 1.3f), (8f, 2.5f, 1.6f) })
+        {
+            Part(v, "Trunk", MeshShape.Cylinder, Colour.Rgb(130, 90, 56), new Vector3(x, 0.8f * s, mid + dz), new Vector3(0.35f, 1.6f * s, 0.35f));
+            Part(v, "Crown", MeshShape.Sphere, Palette.LeafGreen, new Vector3(x, 2.1f * s, mid + dz), new Vector3(1.9f * s));
+        }
+        return v;
+    }
+
+    private static SceneObject Fence(SceneObject piece, float mid)
+    {
+        var v = Side(piece, "Fence", mid, Colour.Rgb(136, 198, 108), Palette.TruckRed);
+        foreach (float s in new[] { -1f, 1f })
+        {
+            float x = s * 6.2f;
+            Part(v, "Rail", MeshShape.Box, Palette.Cream, new Vector3(x, 0.7f, mid), new Vector3(0.1f, 0.14f, RoadPlan.PieceLength));
+            foreach (float dz in new[] { -3.5f, 0f, 3.5f })
+                Part(v, "Post", MeshShape.Box, Palette.Cream, new Vector3(x, 0.45f, mid + dz), new Vector3(0.18f, 0.9f, 0.18f));
+        }
+        Part(v, "Lamp", MeshShape.Cylinder, Palette.Asphalt, new Vector3(-5.8f, 1.6f, mid), new Vector3(0.16f, 3.2f, 0.16f));
+        Part(v, "Light", MeshShape.Sphere, Palette.BusYellow, new Vector3(-5.8f, 3.3f, mid), new Vector3(0.45f), unlit: true);
+        return v;
+    }
+
+    private static SceneObject Works(SceneObject piece, float mid)
+    {
+        var v = Side(piece, "Works", mid, Palette.Sand, Palette.BusYellow);
+        foreach (var (x, dz) in new[] { (-5.9f, -3f), (-5.9f, 1f), (5.9f, -1f), (5.9f, 3f) })
+        {
+            Part(v, "Cone", MeshShape.Cone, Palette.Tangerine, new Vector3(x, 0.35f, mid + dz), new Vector3(0.5f, 0.7f, 0.5f));
+            Part(v, "Stripe", MeshShape.Cylinder, Colour.White, new Vector3(x, 0.38f, mid + dz), new Vector3(0.34f, 0.06f, 0.34f));
+        }
+        Part(v, "Rock", MeshShape.Sphere, Colour.Rgb(160, 150, 140), new Vector3(8.5f, 0.3f, mid), new Vector3(1.6f, 0.9f, 1.3f));
+        return v;
+    }
+
+    /// The finish gate, tagged "FinishCube": a trigger across the road under a chequered banner, and a
+    /// see-through light curtain drawn after the other see-through objects.
+    private static void Finish(SceneObject root)
+    {
+        var o = new SceneObject(FinishName, root) { Tag = "FinishCube" };
+        o.Transform.LocalPosition = new Vector3(0, 0, RoadPlan.Length);
+        var box = o.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(2 * RoadPlan.HalfWidth, 3f, 1f);
+        box.Center = new Vector3(0, 1.5f, 0);
+        float half = RoadPlan.HalfWidth + 0.4f;
+        foreach (float s in new[] { -1f, 1f })
+            Part(o, "Post", MeshShape.Box, Colour.White, new Vector3(s * half, 2.2f, 0), new Vector3(0.4f, 4.4f, 0.4f));
+        for (int i = 0; i < 10; i++)
+            for (int row = 0; row < 2; row++)
+                Part(o, "Check", MeshShape.Box, (i + row) % 2 == 0 ? Palette.Ink : Colour.White,
+                    new Vector3(-half + 0.2f + (i + 0.5f) * (2 * half - 0.4f) / 10, 4.05f + row * 0.45f, 0), new Vector3((2 * half - 0.4f) / 10, 0.45f, 0.2f));
+        var curtain = Part(o, "Curtain", MeshShape.Box, Palette.BusYellow.WithAlpha(0.3f), new Vector3(0, 1.9f, 0), new Vector3(2 * half - 0.4f, 3.8f, 0.06f), unlit: true);
+        curtain.AddComponent<MaskObject>();
+    }
+}
