@@ -15,9 +15,9 @@ public static class HouseScene
     public const string StartButton = "StartButton", StartPrompt = "LevelStart";
     /// The house stands this far beyond the finish.
     public const float HouseBeyondFinish = 19f;
-    public static readonly Vector3 CameraOffset = new(0, 6.5f, -9.5f);
+    public static readonly Vector3 CameraOffset = new(0, 7.5f, -10f);
     /// The camera looks at this point ahead of the truck.
-    public static readonly Vector3 CameraLook = new(0, 0, 12f);
+    public static readonly Vector3 CameraLook = new(0, 0, 14f);
     public static readonly Colour Sky = Colour.Rgb(176, 216, 246);
 
     public static void Build(Scene scene) => Build(scene, Enumerable.Range(0, HouseContent.RoadCount).ToArray());

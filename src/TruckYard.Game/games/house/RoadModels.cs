@@ -11,6 +11,7 @@ public static class RoadModels
     public const string FinishName = "Finish";
     /// The road starts this far behind the truck.
     public const float Behind = 20f;
+    public const float FinishWidth = 120f;
     public static readonly Colour Paving = Colour.Rgb(92, 96, 106);
 
     public static Template For(Func<RoadPlan> plan, string name) => new(name, () => Build(plan(), name));
@@ -108,7 +109,7 @@ public static class RoadModels
         return v;
     }
 
-    /// The finish gate, tagged "FinishCube": a trigger across the road under a chequered banner, and a
+    /// The finish gate, tagged "FinishCube": a trigger across the road and the fields, two flagged posts, and a
     /// see-through light curtain drawn after the other see-through objects.
     private static void Finish(SceneObject root)
     {
@@ -116,15 +117,18 @@ public static class RoadModels
         o.Transform.LocalPosition = new Vector3(0, 0, RoadPlan.Length);
         var box = o.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Size = new Vector3(2 * RoadPlan.HalfWidth, 3f, 1f);
+        // Wider than the fields, so a truck steered off the road still reaches the finish.
+        box.Size = new Vector3(FinishWidth, 3f, 1f);
         box.Center = new Vector3(0, 1.5f, 0);
         float half = RoadPlan.HalfWidth + 0.4f;
-        foreach (float s in new[] { -1f, 1f })
-            Part(o, "Post", MeshShape.Box, Colour.White, new Vector3(s * half, 2.2f, 0), new Vector3(0.4f, 4.4f, 0.4f));
-        for (int i = 0; i < 10; i++)
-            for (int row = 0; row < 2; row++)
-                Part(o, "Check", MeshShape.Box, (i + row) % 2 == 0 ? Palette.Ink : Colour.White,
-                    new Vector3(-half + 0.2f + (i + 0.5f) * (2 * half - 0.4f) / 10, 4.05f + row * 0.45f, 0), new Vector3((2 * half - 0.4f) / 10, 0.45f, 0.2f));
+        foreach (float sx in new[] { -1f, 1f })
+        {
+            Part(o, "Post", MeshShape.Box, Colour.White, new Vector3(sx * half, 2.2f, 0), new Vector3(0.4f, 4.4f, 0.4f));
+            for (int i = 0; i < 3; i++)
+                for (int row = 0; row < 2; row++)
+                    Part(o, "Flag", MeshShape.Box, (i + row) % 2 == 0 ? Palette.Ink : Colour.White,
+                        new Vector3(sx * (half - 0.45f - i * 0.5f), 3.9f + row * 0.5f, 0), new Vector3(0.5f, 0.5f, 0.08f));
+        }
         var curtain = Part(o, "Curtain", MeshShape.Box, Palette.BusYellow.WithAlpha(0.3f), new Vector3(0, 1.9f, 0), new Vector3(2 * half - 0.4f, 3.8f, 0.06f), unlit: true);
         curtain.AddComponent<MaskObject>();
     }

@@ -25,6 +25,7 @@ public sealed class TileGeneratorGame7 : Behaviour
         if (_buildPoint == null || _levelRoad.Length == 0) return;
         var road = _levelRoad[Eng.Random.Range(0, _levelRoad.Length)];
         newlevelRoad = Eng.Instantiate(road, _buildPoint.Position, Quaternion.Identity, _buildPoint);
+        Eng.Log.Info("road " + road.Name);
     }
 
     /// On the very first visit the house number has never been stored and reads 0: element 0 is built.
