@@ -43,7 +43,7 @@ public static class RoadModels
                 spawn._obstacleStage3 = groups[2];
             }
         }
-        Finish(root);
+        Finish(root, RoadPlan.Length);
         return root;
     }
 
@@ -111,10 +111,10 @@ public static class RoadModels
 
     /// The finish gate, tagged "FinishCube": a trigger across the road and the fields, two flagged posts, and a
     /// see-through light curtain drawn after the other see-through objects.
-    private static void Finish(SceneObject root)
+    public static SceneObject Finish(SceneObject parent, float z)
     {
-        var o = new SceneObject(FinishName, root) { Tag = "FinishCube" };
-        o.Transform.LocalPosition = new Vector3(0, 0, RoadPlan.Length);
+        var o = new SceneObject(FinishName, parent) { Tag = "FinishCube" };
+        o.Transform.LocalPosition = new Vector3(0, 0, z);
         var box = o.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         // Wider than the fields, so a truck steered off the road still reaches the finish.
@@ -131,5 +131,6 @@ public static class RoadModels
         }
         var curtain = Part(o, "Curtain", MeshShape.Box, Palette.BusYellow.WithAlpha(0.3f), new Vector3(0, 1.9f, 0), new Vector3(2 * half - 0.4f, 3.8f, 0.06f), unlit: true);
         curtain.AddComponent<MaskObject>();
+        return o;
     }
 }
