@@ -111,7 +111,7 @@ public static class HouseScene
     private static void AddCamera(Scene scene)
     {
         var cam = SceneKit.AddCamera3D(scene, CameraOffset, CameraLook, Sky, 60f);
-        cam.Far = 400f;
+        cam.Far = 230f;
         var follow = cam.Object.AddComponent<CameraControlGame7>();
         follow.offset = CameraOffset;
     }
