@@ -22,6 +22,7 @@ public class SceneTests
         Assert.Equal(("8", "9", 4 / 9f), (bar.uiStartText!.Text, bar.uiEndText!.Text, bar.uiFillImage!.FillAmount));
         Assert.Equal(4, Shown(game));
         Assert.NotNull(game.Engine.Find("House08"));
+        Assert.Equal("House 8: Orange studio", game.Engine.Find("HouseTitle")!.GetComponent<UiText>()!.Text);
 
         game.Input.ButtonPresses.Add(HouseScene.StartButton);
         game.Step();
@@ -143,5 +144,18 @@ public class SceneTests
         game.Step(10);
         Assert.Equal(at, cam.Transform.Position);
         PlayerControllerG7.finishStop = false;
+    }
+
+    [Fact]
+    public void A_stored_house_number_with_no_house_builds_none_and_the_drive_still_runs()
+    {
+        using var game = new TestGame(null, (StoredKeys.Game7House, 12), (StoredKeys.Game7Stage, 3)).Load(Scene);
+        game.Step();
+        Assert.Null(game.Engine.FindFirst<HomeStateActivation>());
+        Assert.Equal("Build the house", game.Engine.Find("HouseTitle")!.GetComponent<UiText>()!.Text);
+        game.Input.ButtonPresses.Add(HouseScene.StartButton);
+        game.StepSeconds(1f);
+        Assert.True(game.Engine.Find(HouseScene.TruckName)!.Transform.Position.Z > 5f);
+        Assert.Empty(game.Engine.Errors);
     }
 }

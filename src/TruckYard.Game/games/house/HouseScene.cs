@@ -136,15 +136,24 @@ public static class HouseScene
         return (text, fill);
     }
 
-    /// The start prompt: a hint and the button that starts the drive.
+    /// The start prompt: a card with the house's name and a hint, and the button that starts the drive.
     private static SceneObject AddStartPrompt(SceneObject canvas, out UiButton button)
     {
         var prompt = new SceneObject(StartPrompt, canvas);
         UiRect.Fill(prompt);
-        UiKit.Text(prompt, "StartHint", UiKit.Centre, new Vector2(480, 100), "Steer into boxes to load them.\nEach box costs oil, cans refill it!",
-            26f, new Vector2(0, 60), Palette.Ink).Outline = false;
-        button = UiKit.Button(prompt, StartButton, UiKit.Centre, new Vector2(220, 96), "GO!", null, Palette.LeafGreen, new Vector2(0, 170), fontSize: 44f);
+        var card = UiKit.Panel(prompt, "StartCard", UiKit.Centre, new Vector2(460, 150), Palette.Cream.WithAlpha(0.92f), new Vector2(0, -20));
+        UiKit.Text(card, "HouseTitle", UiKit.TopCentre, new Vector2(440, 50), HouseTitle(), 32f, new Vector2(0, 36), Palette.Ink);
+        UiKit.Text(card, "StartHint", UiKit.TopCentre, new Vector2(440, 70), "Steer into boxes to load them.\nEach box costs oil, cans refill it!",
+            24f, new Vector2(0, 98), Palette.Asphalt);
+        button = UiKit.Button(prompt, StartButton, UiKit.Centre, new Vector2(220, 96), "GO!", null, Palette.LeafGreen, new Vector2(0, 125), fontSize: 44f);
         return prompt;
+    }
+
+    /// "House N: its name" for the stored house, or a plain title when the number has no house.
+    private static string HouseTitle()
+    {
+        int n = Engine.Engine.Current.Settings.GetInt(StoredKeys.Game7House);
+        return n >= 0 && n < HouseContent.HouseCount ? $"House {Math.Max(n, 1)}: {HouseContent.Houses[n].Title}" : "Build the house";
     }
 
     /// Confetti over the house when the level-complete panel shows.
