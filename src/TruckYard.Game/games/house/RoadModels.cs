@@ -25,7 +25,7 @@ public static class RoadModels
         slab.Center = new Vector3(0, -0.1f, RoadPlan.Length - length / 2);
 
         int n = 0;
-        for (float z = -Behind; z < RoadPlan.Length; z += RoadPlan.PieceLength) Piece(root, "RoadPiece" + n++, z);
+        for (float z = -Behind; z < RoadPlan.Length; z += RoadPlan.PieceLength, n++) Piece(root, n, z);
         var groups = new[] { CargoModels.Bricks, CargoModels.Planks, CargoModels.Tiles }
             .Select(k => new[] { CargoModels.RoadBox(k), CargoModels.RoadBox(k + 1) }).ToArray();
         var cans = new[] { CargoModels.OilCan(0), CargoModels.OilCan(1) };
@@ -48,14 +48,16 @@ public static class RoadModels
     }
 
     /// A stretch of paving with kerbs and lane marks, and three roadsides of which one shows.
-    private static void Piece(SceneObject root, string name, float z)
+    private static void Piece(SceneObject root, int index, float z)
     {
+        string name = "RoadPiece" + index;
+        float side = index % 2 == 0 ? -1 : 1;
         float len = RoadPlan.PieceLength, w = 2 * RoadPlan.HalfWidth, mid = z + len / 2;
         var piece = new SceneObject(name, root);
         Part(piece, "Paving", MeshShape.Box, Paving, new Vector3(0, -0.1f, mid), new Vector3(w, 0.2f, len));
         foreach (float x in new[] { -0.75f, 0.75f })
             Part(piece, "Dash", MeshShape.Box, Colour.White, new Vector3(x * 3, 0.005f, mid), new Vector3(0.14f, 0.02f, len * 0.4f));
-        var variants = new[] { Meadow(piece, mid), Fence(piece, mid), Works(piece, mid) };
+        var variants = new[] { Meadow(piece, mid, side), Fence(piece, mid, side), Works(piece, mid) };
         piece.AddComponent<RandomRoadG7>().tileRoadColor = variants;
     }
 
@@ -66,15 +68,16 @@ public static class RoadModels
         foreach (float s in new[] { -1f, 1f })
         {
             Part(v, "Kerb", MeshShape.Box, kerb, new Vector3(s * (half + 0.2f), 0.06f, mid), new Vector3(0.4f, 0.24f, len));
-            Part(v, "Verge", MeshShape.Box, ground, new Vector3(s * (half + 4.4f), -0.12f, mid), new Vector3(8f, 0.2f, len));
+            Part(v, "Verge", MeshShape.Box, ground, new Vector3(s * (half + 1.9f), -0.12f, mid), new Vector3(3f, 0.2f, len));
         }
         return v;
     }
 
-    private static SceneObject Meadow(SceneObject piece, float mid)
+    /// Grass with a tree on one `side` (alternating from piece to piece).
+    private static SceneObject Meadow(SceneObject piece, float mid, float side)
     {
         var v = Side(piece, "Meadow", mid, Palette.Grass, Colour.White);
-        foreach (var (x, dz, s) in new[] { (-7.5f, -2f, 1.3f), (8f, 2.5f, 1.6f) })
+        foreach (var (x, dz, s) in new[] { (7.5f * side, -2f, side < 0 ? 1.3f : 1.6f) })
         {
             Part(v, "Trunk", MeshShape.Cylinder, Colour.Rgb(130, 90, 56), new Vector3(x, 0.8f * s, mid + dz), new Vector3(0.35f, 1.6f * s, 0.35f));
             Part(v, "Crown", MeshShape.Sphere, Palette.LeafGreen, new Vector3(x, 2.1f * s, mid + dz), new Vector3(1.9f * s));
@@ -82,25 +85,26 @@ public static class RoadModels
         return v;
     }
 
-    private static SceneObject Fence(SceneObject piece, float mid)
+    /// A fence on both sides and a lamp on one `side`.
+    private static SceneObject Fence(SceneObject piece, float mid, float side)
     {
         var v = Side(piece, "Fence", mid, Colour.Rgb(136, 198, 108), Palette.TruckRed);
         foreach (float s in new[] { -1f, 1f })
         {
             float x = s * 6.2f;
             Part(v, "Rail", MeshShape.Box, Palette.Cream, new Vector3(x, 0.7f, mid), new Vector3(0.1f, 0.14f, RoadPlan.PieceLength));
-            foreach (float dz in new[] { -3.5f, 0f, 3.5f })
+            foreach (float dz in new[] { -2.5f, 2.5f })
                 Part(v, "Post", MeshShape.Box, Palette.Cream, new Vector3(x, 0.45f, mid + dz), new Vector3(0.18f, 0.9f, 0.18f));
         }
-        Part(v, "Lamp", MeshShape.Cylinder, Palette.Asphalt, new Vector3(-5.8f, 1.6f, mid), new Vector3(0.16f, 3.2f, 0.16f));
-        Part(v, "Light", MeshShape.Sphere, Palette.BusYellow, new Vector3(-5.8f, 3.3f, mid), new Vector3(0.45f), unlit: true);
+        Part(v, "Lamp", MeshShape.Cylinder, Palette.Asphalt, new Vector3(5.8f * side, 1.6f, mid), new Vector3(0.16f, 3.2f, 0.16f));
+        Part(v, "Light", MeshShape.Sphere, Palette.BusYellow, new Vector3(5.8f * side, 3.3f, mid), new Vector3(0.45f), unlit: true);
         return v;
     }
 
     private static SceneObject Works(SceneObject piece, float mid)
     {
         var v = Side(piece, "Works", mid, Palette.Sand, Palette.BusYellow);
-        foreach (var (x, dz) in new[] { (-5.9f, -3f), (-5.9f, 1f), (5.9f, -1f), (5.9f, 3f) })
+        foreach (var (x, dz) in new[] { (-5.9f, -2f), (5.9f, 2f) })
         {
             Part(v, "Cone", MeshShape.Cone, Palette.Tangerine, new Vector3(x, 0.35f, mid + dz), new Vector3(0.5f, 0.7f, 0.5f));
             Part(v, "Stripe", MeshShape.Cylinder, Colour.White, new Vector3(x, 0.38f, mid + dz), new Vector3(0.34f, 0.06f, 0.34f));
