@@ -20,13 +20,10 @@ public static class HouseScene
     public static readonly Vector3 CameraLook = new(0, 0, 14f);
     public static readonly Colour Sky = Colour.Rgb(176, 216, 246);
 
-    public static void Build(Scene scene) => Build(scene, Enumerable.Range(0, HouseContent.RoadCount).ToArray());
-
-    /// The scene with the given road templates only (index into the shipped roads).
-    public static void Build(Scene scene, int[] roads)
+    public static void Build(Scene scene)
     {
         SceneKit.AddSoundManager(scene);
-        AddBuilder(scene, roads);
+        AddBuilder(scene);
         AddGrounds(scene);
         var canvas = SceneKit.AddCanvas(scene);
         var joystick = ColorHoleScene.AddJoystick(canvas);
@@ -61,7 +58,7 @@ public static class HouseScene
         gauge.fill = oilFill;
     }
 
-    private static void AddBuilder(Scene scene, int[] roads)
+    private static void AddBuilder(Scene scene)
     {
         var roadPoint = scene.Add(new SceneObject("RoadBuildPoint"));
         var homePoint = scene.Add(new SceneObject("HomeBuildPoint"));
@@ -69,7 +66,7 @@ public static class HouseScene
         var builder = scene.Add(new SceneObject("TileGenerator")).AddComponent<TileGeneratorGame7>();
         builder._buildPoint = roadPoint.Transform;
         builder._buildPointHome = homePoint.Transform;
-        builder._levelRoad = roads.Select(i => RoadModels.For(() => HouseContent.Roads[i], $"Road{i + 1:00}")).ToArray();
+        builder._levelRoad = Enumerable.Range(0, HouseContent.RoadCount).Select(i => RoadModels.For(() => HouseContent.Roads[i], $"Road{i + 1:00}")).ToArray();
         builder._levelHome = Enumerable.Range(0, HouseContent.HouseCount)
             .Select(i => HouseModels.For(() => HouseContent.Houses[i], $"House{i:00}")).ToArray();
     }
