@@ -20,7 +20,7 @@ public static class GameCatalogue
         c.Add(SceneNames.Game5, ClearBox.ClearBoxScene.Build);
         c.Add(SceneNames.TrafficRun, PlaceholderScene.For("Traffic Run"));
         c.Add(SceneNames.Game6, DumpTruck.DumpTruckScene.Build);
-        c.Add(SceneNames.Game7, PlaceholderScene.For("Build a House"));
+        c.Add(SceneNames.Game7, House.HouseScene.Build);
         c.Add(SceneNames.Game8, SandBalls.SandBallsScene.Build);
         c.Add(SceneNames.Game9, PlaceholderScene.For("Parking Jam"));
         c.Add(SceneNames.Game11, DrawDrive.DrawDriveScene.Build);
