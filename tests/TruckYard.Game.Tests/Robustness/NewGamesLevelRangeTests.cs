@@ -10,6 +10,7 @@ public class NewGamesLevelRangeTests
     [InlineData("Game8_SandBalls", "Game8SandBalls", 17)]
     [InlineData("Game11_DrawDrive", "Game11DrawDrive", 25)]
     [InlineData("Game3Menu", "levelTruckGame3", -5)]
+    [InlineData("Game7_BuildingHouse", "Game7BuildHouse", 9)]
     public void A_stored_level_outside_its_range_plays_level_1_with_a_line_in_the_log(string scene, string key, int stored)
     {
         using var run = new RunGame();

@@ -149,7 +149,7 @@ public static class HouseScene
     /// "House N: its name" for the stored house, or a plain title when the number has no house.
     private static string HouseTitle()
     {
-        int n = Engine.Engine.Current.Settings.GetInt(StoredKeys.Game7House);
+        int n = StoredKeys.Level(StoredKeys.Game7House);
         return n >= 0 && n < HouseContent.HouseCount ? $"House {Math.Max(n, 1)}: {HouseContent.Houses[n].Title}" : "Build the house";
     }
 
