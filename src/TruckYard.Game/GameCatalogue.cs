@@ -22,7 +22,7 @@ public static class GameCatalogue
         c.Add(SceneNames.Game6, PlaceholderScene.For("Dump Truck"));
         c.Add(SceneNames.Game7, PlaceholderScene.For("Build a House"));
         c.Add(SceneNames.Game8, PlaceholderScene.For("Sand Balls"));
-        c.Add(SceneNames.Game9, PlaceholderScene.For("Parking Jam"));
+        c.Add(SceneNames.Game9, Parking.ParkingScene.Build);
         c.Add(SceneNames.Game11, PlaceholderScene.For("Draw & Drive"));
         c.Add(SceneNames.Game12, ColorHole.ColorHoleScene.Build);
         return c;
