@@ -14,6 +14,7 @@ CASES = {
     "game1-drag": ["--scene", "Game1Level", "--set", "levelTruckGame1=12", "--autoplay", "--levels", "6"],
     "game4-drive": ["--scene", "Game4_petnashki", "--set", "Game4Petnashki=15", "--autoplay", "--levels", "2"],
     "game5-settle": ["--scene", "Game5_ClearBox", "--set", "Game5ClearBox=18", "--autoplay", "--levels", "3"],
+    "game9-jam": ["--scene", "Game9_ParkingJam", "--set", "Game9ParkingJam=18", "--autoplay", "--levels", "3"],
     "game12-largest": ["--scene", "Game12_ColorHole", "--set", "Game12ColorHole=18", "--autoplay", "--levels", "3"],
 }
 

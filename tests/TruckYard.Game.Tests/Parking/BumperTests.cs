@@ -53,6 +53,19 @@ public class BumperTests
     }
 
     [Fact]
+    public void A_leaving_car_passes_through_others_without_being_shoved()
+    {
+        using var yard = new ParkingYard(OneCar, (y, content) => Over(y, content, "Truck", 40f));
+        var drag = yard.Drag('A');
+        drag._objectCollider!.IsTrigger = true;
+        yard.Body('A').IsKinematic = true;
+        var start = yard.At('A');
+        yard.Game.Engine.Find("Intruder")!.Transform.Position = new Vector3(FrontEnd(yard), 0.5f, start.Z);
+        yard.Game.StepSeconds(0.3f);
+        Assert.Equal(start, yard.At('A'));
+    }
+
+    [Fact]
     public void An_exit_lane_staying_in_a_bumper_switches_the_mover_on_every_step_without_restarting_it()
     {
         using var yard = new ParkingYard(OneCar, (y, content) => Over(y, content, "FinishX", FrontEnd(y)));

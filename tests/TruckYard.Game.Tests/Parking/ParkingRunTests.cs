@@ -22,7 +22,7 @@ public class ParkingRunTests
     public void Autoplay_drives_every_car_out_and_moves_on(int level)
     {
         using var run = new RunGame();
-        run.Run("--scene", Scene, "--autoplay", "--set", $"Game9ParkingJam={level}", "--seconds", "400");
+        run.Run("--scene", Scene, "--autoplay", "--set", $"Game9ParkingJam={level}");
         int next = level == ParkingLevels.Count ? 1 : level + 1;
         Assert.Equal(0, run.ExitCode);
         Assert.Empty(run.List("errors"));
@@ -41,7 +41,7 @@ public class ParkingRunTests
     public void The_first_visit_plays_element_0_shows_the_hand_and_stores_level_1()
     {
         using var run = new RunGame();
-        run.Run("--scene", Scene, "--autoplay", "--seconds", "200");
+        run.Run("--scene", Scene, "--autoplay");
         Assert.Equal(0, run.ExitCode);
         Assert.Empty(run.List("errors"));
         Assert.Equal(ParkingLevels.ForElement(0)!.Cars.Count, Times(run, "CUBEFINISH").Count());

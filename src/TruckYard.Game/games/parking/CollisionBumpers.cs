@@ -5,7 +5,9 @@ namespace TruckYard.Game.Parking;
 
 /// A bumper trigger at one end of a car. While a car or a barrier stays inside it, it raises its class's
 /// event and shoves its car 0.3 along the car's axis, away from that end, every physics step; while the
-/// exit lane of its axis stays inside it, it switches on the car's exit mover.
+/// exit lane of its axis stays inside it, it switches on the car's exit mover. A car that passes through
+/// other cars (its collider turned into a trigger on its way out) is not shoved: two leaving cars on one
+/// road would otherwise shove each other back for ever.
 public abstract class BumperTrigger : Behaviour
 {
     public const float Push = 0.3f;
@@ -18,6 +20,8 @@ public abstract class BumperTrigger : Behaviour
     public abstract string ExitTag { get; }
     protected abstract void Raise();
 
+    private bool PassesThrough => Car?.GetComponent<Collider>() is { IsTrigger: true };
+
     protected override void OnFirstRun()
     {
         moveCarParking = Car?.GetComponent<MoveCarParking>();
@@ -27,7 +31,7 @@ public abstract class BumperTrigger : Behaviour
     protected override void OnTriggerStay(Collider other)
     {
         var o = other.Object;
-        if (o.CompareTag("Truck") || o.CompareTag("Barrier"))
+        if ((o.CompareTag("Truck") || o.CompareTag("Barrier")) && !PassesThrough)
         {
             Raise();
             if (Car != null) Car.Transform.Position += Shove;

@@ -51,8 +51,9 @@ public static class ParkingScene
         float byWidth = (x1 - x0) / 2 / MathF.Tan(halfH);
         var pitch = CameraPitch * MathX.Deg2Rad;
         float byDepth = (z1 - z0) / 2 * MathF.Sin(pitch) / MathF.Tan(halfV) + 2f;
-        float distance = MathF.Max(byWidth, byDepth) + 1f;
-        var target = new Vector3((x0 + x1) / 2, 0, (z0 + z1) / 2 - 0.4f);
+        // The near corners come closest to the camera and spread widest on the screen: give the width a margin.
+        float distance = MathF.Max(byWidth * 1.22f, byDepth) + 1f;
+        var target = new Vector3((x0 + x1) / 2, 0, (z0 + z1) / 2 - 0.9f);
         var position = target + new Vector3(0, MathF.Sin(pitch), -MathF.Cos(pitch)) * distance;
         SceneKit.AddCamera3D(scene, position, target, Sky, CameraFov);
     }

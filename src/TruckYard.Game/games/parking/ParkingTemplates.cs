@@ -71,12 +71,15 @@ public static class ParkingTemplates
         foreach (var b in l.Level.Barriers)
         {
             var at = l.CellCentre(b.Column, b.Row);
-            var o = Wall(w, $"Barrier_{b.Column}_{b.Row}", at, new Vector2(ParkingLayout.Cell * 0.86f), 0.7f);
-            Box(o, "Stripe", Palette.BusYellow, new Vector3(0, 0.12f, 0), new Vector3(ParkingLayout.Cell * 0.88f, 0.1f, ParkingLayout.Cell * 0.88f));
+            var o = Wall(w, $"Barrier_{b.Column}_{b.Row}", at, new Vector2(ParkingLayout.Cell * 0.86f), 0.45f, Palette.BusYellow);
+            for (int k = -1; k <= 1; k++)
+                Box(o, "Stripe", Palette.Ink, new Vector3(k * 0.32f, 0.2f, 0), new Vector3(0.14f, 0.02f, ParkingLayout.Cell * 0.87f));
+            CarModel.Part(o, "Cone", MeshShape.Cone, Palette.Tangerine, new Vector3(0, 0.45f, 0), new Vector3(0.35f, 0.5f, 0.35f));
         }
     }
 
-    private static SceneObject Wall(SceneObject parent, string name, Vector2 at, Vector2 footprint, float height = ParkingLayout.WallHeight)
+    private static SceneObject Wall(SceneObject parent, string name, Vector2 at, Vector2 footprint, float height = ParkingLayout.WallHeight,
+        Colour? cap = null)
     {
         var o = new SceneObject(name, parent) { Tag = "Barrier" };
         o.Transform.LocalPosition = new Vector3(at.X, height / 2, at.Y);
@@ -84,7 +87,7 @@ public static class ParkingTemplates
         box.Size = new Vector3(footprint.X, height, footprint.Y);
         box.Friction = 0;
         Box(o, "Block", Kerb, new Vector3(0, -0.05f, 0), new Vector3(footprint.X, height - 0.1f, footprint.Y));
-        Box(o, "Cap", Palette.TruckRed, new Vector3(0, height / 2 - 0.05f, 0), new Vector3(footprint.X + 0.02f, 0.1f, footprint.Y + 0.02f));
+        Box(o, "Cap", cap ?? Palette.TruckRed, new Vector3(0, height / 2 - 0.05f, 0), new Vector3(footprint.X + 0.02f, 0.1f, footprint.Y + 0.02f));
         return o;
     }
 
