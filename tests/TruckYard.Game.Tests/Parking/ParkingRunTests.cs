@@ -73,4 +73,29 @@ public class ParkingRunTests
         Assert.Empty(game.Engine.FindAllWithTag("Truck"));
         Assert.Empty(game.Engine.Errors);
     }
+
+    [Fact]
+    public void A_broken_level_file_is_named_with_its_line_and_the_scene_still_leads_back_to_the_hub()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "parking-content-" + Guid.NewGuid().ToString("N"));
+        var original = TruckYard.Game.Shell.GameContent.Folder;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "parking"));
+            for (int i = 0; i <= ParkingLevels.Count; i++)
+                File.Copy(ParkingLevels.PathOf(i), Path.Combine(folder, "parking", $"level{i:00}.txt"));
+            File.WriteAllText(Path.Combine(folder, "parking", "level05.txt"), "# broken\n....\n.AA.\n..?.\n");
+            TruckYard.Game.Shell.GameContent.Folder = folder;
+            using var game = new TestGame(null, ("Game9ParkingJam", 5)).Load(Scene);
+            game.Step(3);
+            Assert.Contains(game.Engine.Log.Entries, e => e.Text.Contains("level05.txt, line 4: '?' in column 3"));
+            Assert.NotNull(game.Engine.Find("BackToHub"));
+            Assert.Empty(game.Engine.FindAllWithTag("Truck"));
+        }
+        finally
+        {
+            TruckYard.Game.Shell.GameContent.Folder = original;
+            Directory.Delete(folder, true);
+        }
+    }
 }

@@ -19,8 +19,10 @@ public static class ParkingLevels
         {
             if (_levels == null || _folder != GameContent.Folder)
             {
-                _folder = GameContent.Folder;
+                var folder = GameContent.Folder;
+                _levels = null;
                 _levels = Enumerable.Range(0, Count + 1).Select(n => ParkingLevelFile.Load(PathOf(n))).ToArray();
+                _folder = folder;
             }
             return _levels;
         }

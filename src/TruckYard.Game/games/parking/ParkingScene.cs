@@ -14,7 +14,7 @@ public static class ParkingScene
     public static void Build(Scene scene)
     {
         SceneKit.AddSoundManager(scene);
-        var level = ParkingLevels.ForElement(Engine.Engine.Current.Settings.GetInt(StoredKeys.Game9));
+        var level = ReadLevel(Engine.Engine.Current.Settings.GetInt(StoredKeys.Game9));
         var point = scene.Add(new SceneObject("LevelBuildPoint"));
         var builder = scene.Add(new SceneObject("LevelGenerator")).AddComponent<LevelGeneratorGame9ParkingJam>();
         builder._buildPoint = point.Transform;
@@ -37,6 +37,18 @@ public static class ParkingScene
         manager.levelText = levelText;
         // After the manager, so that the first visit (raised to level 1 by the manager) shows the hand too.
         scene.Add(new SceneObject("Education")).AddComponent<EducationGame9Parking>()._handM = hand;
+    }
+
+    /// The jam to frame, or null. A bad level file is logged with its name and line and the scene still
+    /// opens (without cars) so that the player can go back to the hub.
+    private static ParkingLevel? ReadLevel(int element)
+    {
+        try { return ParkingLevels.ForElement(element); }
+        catch (InvalidDataException e)
+        {
+            Engine.Engine.Current.Log.Error(e.Message);
+            return null;
+        }
     }
 
     /// A camera in front of the near side, looking down over the car park and its roads, far enough back
