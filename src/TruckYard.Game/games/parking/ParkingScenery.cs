@@ -48,10 +48,10 @@ public static class ParkingScenery
 
     private static void House(SceneObject parent, Vector2 at, Colour roof)
     {
-        CarModel.Part(parent, "Walls", MeshShape.Box, Palette.Cream, new Vector3(at.X, 0.55f, at.Y), new Vector3(1.5f, 1.1f, 1.4f));
-        CarModel.Part(parent, "Roof", MeshShape.Box, roof, new Vector3(at.X, 1.2f, at.Y), new Vector3(1.7f, 0.25f, 1.6f));
-        CarModel.Part(parent, "Door", MeshShape.Box, Palette.Asphalt, new Vector3(at.X + 0.2f, 0.35f, at.Y - 0.71f), new Vector3(0.35f, 0.6f, 0.03f));
-        CarModel.Part(parent, "Window", MeshShape.Box, Palette.Window, new Vector3(at.X - 0.35f, 0.65f, at.Y - 0.71f), new Vector3(0.4f, 0.35f, 0.03f));
+        CarModel.Part(parent, "Walls", MeshShape.Box, Palette.Cream, new Vector3(at.X, 0.45f, at.Y), new Vector3(1.1f, 0.9f, 1.0f));
+        CarModel.Part(parent, "Roof", MeshShape.Box, roof, new Vector3(at.X, 0.98f, at.Y), new Vector3(1.25f, 0.18f, 1.15f));
+        CarModel.Part(parent, "Door", MeshShape.Box, Palette.Asphalt, new Vector3(at.X + 0.18f, 0.3f, at.Y - 0.51f), new Vector3(0.28f, 0.5f, 0.03f));
+        CarModel.Part(parent, "Window", MeshShape.Box, Palette.Window, new Vector3(at.X - 0.25f, 0.55f, at.Y - 0.51f), new Vector3(0.3f, 0.26f, 0.03f));
     }
 
     private static void Bed(SceneObject parent, Vector2 at, Colour flowers)
