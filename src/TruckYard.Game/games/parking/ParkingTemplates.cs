@@ -139,7 +139,7 @@ public static class ParkingTemplates
             var c = new SceneObject("Confetti" + i, o);
             c.Transform.LocalPosition = new Vector3(x, 2.3f, 0);
             var burst = c.AddComponent<ParticleBurst>();
-            burst.Count = 40; burst.Speed = 6f; burst.Lifetime = 1.4f; burst.Size = 0.16f; burst.Gravity = 5f;
+            burst.Count = 60; burst.Speed = 8f; burst.Lifetime = 1.4f; burst.Size = 0.26f; burst.Gravity = 6f;
             burst.Shape = ParticleShape.Disc;
             c.SetActive(false);
             return (SceneObject?)c;
