@@ -68,7 +68,9 @@ public sealed class ParkingAutoplay : AutoplayPlayer
     private int Cell(int index, DragObjectParking car)
     {
         var p = car.Transform.Position;
-        return _layout!.CellOf(_level!.Cars[index], new Vector2(p.X, p.Z));
+        var c = _level!.Cars[index];
+        int room = (c.Axis == CarAxis.X ? _level.Width : _level.Height) - c.Length;
+        return Math.Clamp(_layout!.CellOf(c, new Vector2(p.X, p.Z)), 0, room);
     }
 
     /// Presses on the car, holds the pointer on the side of the middle line it must roll to, lets go.
