@@ -51,6 +51,60 @@ public class SolverTests(ITestOutputHelper output)
         Assert.Throws<ArgumentOutOfRangeException>(() => ParkingSolver.Solve(level, new[] { 3, 0 }));
     }
 
+    /// Every move, both ways, breadth first: the plain search the solver's shortcut must agree with.
+    private static int? FullSearch(ParkingLevel level)
+    {
+        var start = ParkingSolver.StartOf(level);
+        var seen = new Dictionary<string, int> { [string.Join(",", start)] = 0 };
+        var queue = new Queue<int[]>(new[] { start });
+        while (queue.Count > 0)
+        {
+            var state = queue.Dequeue();
+            int depth = seen[string.Join(",", state)];
+            if (state.All(p => p == ParkingSolver.Gone)) return depth;
+            for (int car = 0; car < state.Length; car++)
+                foreach (int towards in new[] { 1, -1 })
+                {
+                    if (state[car] == ParkingSolver.Gone) continue;
+                    var next = (int[])state.Clone();
+                    next[car] = ParkingSolver.Slide(level, state, car, towards);
+                    if (seen.TryAdd(string.Join(",", next), depth + 1)) queue.Enqueue(next);
+                }
+        }
+        return null;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Trying_only_the_ways_out_finds_what_a_search_of_every_move_finds(int seed)
+    {
+        var rng = new Random(seed);
+        int solvable = 0;
+        for (int jam = 0; jam < 60; jam++)
+        {
+            var grid = new char[5, 5];
+            for (int r = 0; r < 5; r++) for (int c = 0; c < 5; c++) grid[r, c] = rng.Next(12) == 0 ? '=' : '.';
+            char letter = 'A';
+            for (int tries = 0; tries < 30; tries++)
+            {
+                bool across = rng.Next(2) == 0;
+                int len = rng.Next(2, 4), row = rng.Next(5), col = rng.Next(5);
+                var cells = Enumerable.Range(0, len).Select(k => across ? (row, col + k) : (row + k, col)).ToArray();
+                if (cells.Any(p => p.Item1 >= 5 || p.Item2 >= 5 || grid[p.Item1, p.Item2] != '.')) continue;
+                foreach (var (r, c) in cells) grid[r, c] = letter;
+                letter++;
+            }
+            if (letter == 'A') continue;
+            var text = string.Concat(Enumerable.Range(0, 5).Select(r => new string(Enumerable.Range(0, 5).Select(c => grid[r, c]).ToArray()) + "\n"));
+            var level = Jam(text);
+            Assert.True(FullSearch(level) == ParkingSolver.FewestMoves(level), text);
+            if (ParkingSolver.FewestMoves(level) != null) solvable++;
+        }
+        Assert.InRange(solvable, 1, 59);
+    }
+
     public static TheoryData<int> Elements => new(Enumerable.Range(0, ParkingLevels.Count + 1));
 
     [Theory]

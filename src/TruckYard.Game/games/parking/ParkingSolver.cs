@@ -6,14 +6,19 @@ namespace TruckYard.Game.Parking;
 public readonly record struct ParkingMove(int Car, int Towards);
 
 /// Breadth-first search over the positions of the cars: finds the fewest moves that clear the car park.
+/// Every car leaves to the right or to the far side, so a car only ever waits for cars further right or
+/// further up, never the other way round: the cars can always leave one move each, in the order of their
+/// waiting, unless a barrier stands in a car's way out, and then no moves at all clear the jam. A car rolled
+/// back therefore never shortens a solution, and the search tries only the moves that take a car out; it
+/// looks at one state for each set of cars still parked.
 public static class ParkingSolver
 {
     /// A car that has left the car park.
     public const int Gone = -1;
     /// The most cars a jam may have: a position takes four bits of a 64-bit state.
     public const int MaxCars = 16;
-    /// Beyond this many positions the search gives up (and reports no way out).
-    public const int StateLimit = 4_000_000;
+    /// Beyond this many states the search gives up (and reports no way out); 2^16 sets of parked cars fit.
+    public const int StateLimit = 1 << 17;
 
     /// The fewest moves that clear the level, or null when it cannot be cleared.
     public static int? FewestMoves(ParkingLevel level) => Solve(level)?.Count;
@@ -52,16 +57,12 @@ public static class ParkingSolver
             for (int car = 0; car < state.Length; car++)
             {
                 if (state[car] == Gone) continue;
-                for (int towards = 1; towards >= -1; towards -= 2)
-                {
-                    int to = jam.Slide(state, occupied, car, towards);
-                    if (to == state[car]) continue;
-                    var next = With(key, car, to);
-                    if (seen.ContainsKey(next)) continue;
-                    if (seen.Count >= StateLimit) return null;
-                    seen[next] = (key, new ParkingMove(car, towards));
-                    queue.Enqueue(next);
-                }
+                if (jam.Slide(state, occupied, car, 1) != Gone) continue;
+                var next = With(key, car, Gone);
+                if (seen.ContainsKey(next)) continue;
+                if (seen.Count >= StateLimit) return null;
+                seen[next] = (key, new ParkingMove(car, 1));
+                queue.Enqueue(next);
             }
         }
         return null;
