@@ -22,7 +22,7 @@ public static class GameCatalogue
         c.Add(SceneNames.Game6, DumpTruck.DumpTruckScene.Build);
         c.Add(SceneNames.Game7, House.HouseScene.Build);
         c.Add(SceneNames.Game8, SandBalls.SandBallsScene.Build);
-        c.Add(SceneNames.Game9, PlaceholderScene.For("Parking Jam"));
+        c.Add(SceneNames.Game9, Parking.ParkingScene.Build);
         c.Add(SceneNames.Game11, DrawDrive.DrawDriveScene.Build);
         c.Add(SceneNames.Game12, ColorHole.ColorHoleScene.Build);
         c.Add(SceneNames.Editor, Editor.EditorScene.Build);
