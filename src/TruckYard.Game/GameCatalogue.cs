@@ -18,7 +18,7 @@ public static class GameCatalogue
         c.Add(SceneNames.Game3Level, PlaceholderScene.For("Truck Run"));
         c.Add(SceneNames.Game4, RoadTiles.RoadTilesScene.Build);
         c.Add(SceneNames.Game5, ClearBox.ClearBoxScene.Build);
-        c.Add(SceneNames.TrafficRun, PlaceholderScene.For("Traffic Run"));
+        c.Add(SceneNames.TrafficRun, Traffic.TrafficScene.Build);
         c.Add(SceneNames.Game6, PlaceholderScene.For("Dump Truck"));
         c.Add(SceneNames.Game7, PlaceholderScene.For("Build a House"));
         c.Add(SceneNames.Game8, PlaceholderScene.For("Sand Balls"));
