@@ -23,8 +23,11 @@ public sealed class TrafficAutoplay(int levels) : AutoplayPlayer(levels)
     /// A press lasts at least this long, so the car does not stutter.
     private const float MinHold = 0.15f;
 
-    private readonly Dictionary<SceneObject, Vector3> _seen = new();
-    private float _seenAt;
+    /// A car seen for the first time is taken to come on at this speed.
+    private const float FirstGuessSpeed = 12f;
+    private const float StandingAfter = 0.1f;
+
+    private readonly Dictionary<SceneObject, (Vector2 At, float Time, Vector2 Velocity)> _seen = new();
     private bool _holding;
     private float _heldSince;
 
@@ -65,24 +68,27 @@ public sealed class TrafficAutoplay(int levels) : AutoplayPlayer(levels)
         return false;
     }
 
-    /// The cars on screen now, each with the velocity seen since the last frame.
+    /// The cars on screen now, each with the velocity seen since it last moved (a frame without a
+    /// physics step moves nothing, so a car counts as standing only once it has stood a while).
     private List<(Vector2 At, Vector2 Velocity, Vector2 Forward, Vector2 Half)> Watch()
     {
         var list = new List<(Vector2, Vector2, Vector2, Vector2)>();
-        float now = Eng.Time.RunTime, dt = now - _seenAt;
+        float now = Eng.Time.RunTime;
         var cars = Eng.FindAllWithTag(PlayerMovementGame5Traffic.ObstacleTag);
         foreach (var o in cars)
         {
-            var p = o.Transform.Position;
+            var p = Flat(o.Transform.Position);
             var f = Flat(o.Transform.Forward);
-            var v = _seen.TryGetValue(o, out var last) && dt > 0 ? Flat(p - last) / dt : f * 10f;
+            f = f.LengthSquared() > 0 ? Vector2.Normalize(f) : Vector2.UnitY;
+            var seen = _seen.TryGetValue(o, out var last) ? last : (At: p, Time: now, Velocity: f * FirstGuessSpeed);
+            if (p != seen.At) seen = (p, now, (p - seen.At) / MathF.Max(now - seen.Time, 1e-4f));
+            else if (now - seen.Time > StandingAfter) seen.Velocity = Vector2.Zero;
+            _seen[o] = seen;
             var box = o.GetComponent<BoxCollider>();
             var half = box == null ? new Vector2(1, 2) : new Vector2(box.Size.X, box.Size.Z) / 2;
-            list.Add((Flat(p), v, f.LengthSquared() > 0 ? Vector2.Normalize(f) : Vector2.UnitY, half));
+            list.Add((p, seen.Velocity, f, half));
         }
-        _seen.Clear();
-        foreach (var o in cars) _seen[o] = o.Transform.Position;
-        _seenAt = now;
+        foreach (var gone in _seen.Keys.Where(o => !o.IsAlive).ToList()) _seen.Remove(gone);
         return list;
     }
 

@@ -34,7 +34,7 @@ public sealed record TrafficLevel(
     public const float RoadWidth = 7f;
     public const float LaneOffset = 1.75f;
     /// How far to the side of the route a lane's spawner stands.
-    public const float SpawnDistance = 30f;
+    public const float SpawnDistance = 24f;
     /// The finish stands this far before the route's end.
     public const float FinishBeforeEnd = 2f;
 }

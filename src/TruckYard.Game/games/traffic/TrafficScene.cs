@@ -9,8 +9,8 @@ namespace TruckYard.Game.Traffic;
 public static class TrafficScene
 {
     /// The camera's place relative to the car, and the point ahead of the car it looks at.
-    public static readonly Vector3 CameraOffset = new(0, 15f, -11f);
-    public static readonly Vector3 LookAhead = new(0, 0, 8f);
+    public static readonly Vector3 CameraOffset = new(0, 21f, -13f);
+    public static readonly Vector3 LookAhead = new(0, 0, 10f);
     public const float CameraFov = 55f;
     public static readonly Colour Sky = Colour.Rgb(170, 214, 246);
     public const string StartButtonName = "TapToPlay";
@@ -20,7 +20,12 @@ public static class TrafficScene
         SceneKit.AddSoundManager(scene);
         var level = TrafficLevels.ForElement(Engine.Engine.Current.Settings.GetInt(StoredKeys.TrafficRun));
         AddBuilder(scene);
+        AddRun(scene, level);
+    }
 
+    /// Everything but the sound manager and the level content: the camera, light, interface and manager.
+    public static void AddRun(Scene scene, TrafficLevel? level)
+    {
         var start = level == null ? Vector3.Zero : new Vector3(level.Route[0].X, 0, level.Route[0].Y);
         var cam = SceneKit.AddCamera3D(scene, start + CameraOffset, start + LookAhead, Sky, CameraFov);
         cam.Object.AddComponent<CameraMove>().offset = CameraOffset;
@@ -75,7 +80,7 @@ public static class TrafficScene
         rect.OffsetMin = new Vector2(0, 180);
         o.AddComponent<UiImage>().Colour = Colour.Clear;
         o.AddComponent<UiButton>().Bind(manager.StartGameTraffic);
-        var plate = UiKit.Panel(o, "TapToPlayPlate", UiKit.BottomCentre, new Vector2(360, 150), Palette.Cream.WithAlpha(0.94f), new Vector2(0, -210));
+        var plate = UiKit.Panel(o, "TapToPlayPlate", UiKit.BottomCentre, new Vector2(360, 150), Palette.Cream.WithAlpha(0.94f), new Vector2(0, -560));
         UiKit.Text(plate, "TapToPlayText", UiKit.TopCentre, new Vector2(340, 60), "TAP TO PLAY", 44f, new Vector2(0, 48), Palette.TruckRed);
         UiKit.Text(plate, "TapToPlayHelp", UiKit.TopCentre, new Vector2(340, 40), "Hold to stop, let go to drive", 24f, new Vector2(0, 104));
         return o;
