@@ -16,18 +16,17 @@ public sealed class TrafficAutoplay(int levels) : AutoplayPlayer(levels)
     /// Standing must stay clear of every car for this long.
     private const float StandHorizon = 3.5f;
     /// How long "drive a little, then stop" drives before stopping.
-    private const float Nudge = 0.12f;
+    private const float NudgeTime = 0.12f;
     private const float TimeStep = 0.05f;
-    /// Room kept round the player's car.
-    private const float Margin = 0.6f;
+    /// Room kept round the player's car, and the larger room it wants before it sets off again.
+    private const float Margin = 0.45f, GoMargin = 1.0f;
     /// A press lasts at least this long, so the car does not stutter.
     private const float MinHold = 0.15f;
 
     /// A car seen for the first time is taken to come on at this speed.
     private const float FirstGuessSpeed = 12f;
-    private const float StandingAfter = 0.1f;
 
-    private readonly Dictionary<SceneObject, (Vector2 At, float Time, Vector2 Velocity)> _seen = new();
+    private readonly Dictionary<SceneObject, Track> _seen = new();
     private bool _holding;
     private float _heldSince;
 
@@ -55,21 +54,30 @@ public sealed class TrafficAutoplay(int levels) : AutoplayPlayer(levels)
         if (PlayerMovementGame5Traffic.stopGame) { Press(false); return false; }
         var route = car._pathCreation;
         float s = car.movement;
-        float? Hit(Func<float, float> at, float horizon) => FirstHit(route, car._endPoint, at, traffic, horizon);
+        float? Hit(Func<float, float> at, float horizon, float margin) => FirstHit(route, car._endPoint, at, traffic, horizon, margin);
         float step = PlayerMovementGame5Traffic.DriveSpeed * Eng.Time.FixedDelta;
+        float DriveOn(float t) => s + PlayerMovementGame5Traffic.DriveSpeed * t;
+        float Creep(float t) => s + PlayerMovementGame5Traffic.DriveSpeed * MathF.Min(t, NudgeTime) + step;
+        float StandStill(float t) => s + step;
 
-        var drive = Hit(t => s + PlayerMovementGame5Traffic.DriveSpeed * t, DriveHorizon);
-        var nudge = Hit(t => s + PlayerMovementGame5Traffic.DriveSpeed * MathF.Min(t, Nudge) + step, StandHorizon);
-        var stand = Hit(_ => s + step, StandHorizon);
-        // Creep up to a lane while driving, but once stopped wait until the way through is clear.
-        bool go = drive == null || (!_holding && nudge == null) || (stand != null && drive >= stand);
+        // Creep up to a lane while driving; once stopped, wait until the way through is clear with room to spare.
+        bool go = _holding
+            ? Hit(DriveOn, DriveHorizon, GoMargin) == null
+            : Hit(DriveOn, DriveHorizon, Margin) == null || Hit(Creep, StandHorizon, Margin) == null;
+        if (!go && Hit(StandStill, StandHorizon, Margin) != null)
+        {
+            // Neither is clear with room to spare: take whichever meets a car later, if at all.
+            var stand = Hit(StandStill, StandHorizon, 0);
+            var drive = Hit(DriveOn, DriveHorizon, 0);
+            go = stand != null && (drive == null || drive > stand);
+        }
         if (!go) Press(true);
         else if (!_holding || SceneTime - _heldSince >= MinHold) Press(false);
         return false;
     }
 
-    /// The cars on screen now, each with the velocity seen since it last moved (a frame without a
-    /// physics step moves nothing, so a car counts as standing only once it has stood a while).
+    /// The cars on screen now, each with its velocity over the last moments (a single frame may hold
+    /// no physics step, so one frame's movement says little).
     private List<(Vector2 At, Vector2 Velocity, Vector2 Forward, Vector2 Half)> Watch()
     {
         var list = new List<(Vector2, Vector2, Vector2, Vector2)>();
@@ -80,23 +88,37 @@ public sealed class TrafficAutoplay(int levels) : AutoplayPlayer(levels)
             var p = Flat(o.Transform.Position);
             var f = Flat(o.Transform.Forward);
             f = f.LengthSquared() > 0 ? Vector2.Normalize(f) : Vector2.UnitY;
-            var seen = _seen.TryGetValue(o, out var last) ? last : (At: p, Time: now, Velocity: f * FirstGuessSpeed);
-            if (p != seen.At) seen = (p, now, (p - seen.At) / MathF.Max(now - seen.Time, 1e-4f));
-            else if (now - seen.Time > StandingAfter) seen.Velocity = Vector2.Zero;
-            _seen[o] = seen;
+            if (!_seen.TryGetValue(o, out var track)) _seen[o] = track = new Track(f * FirstGuessSpeed);
             var box = o.GetComponent<BoxCollider>();
             var half = box == null ? new Vector2(1, 2) : new Vector2(box.Size.X, box.Size.Z) / 2;
-            list.Add((p, seen.Velocity, f, half));
+            list.Add((p, track.See(p, now), f, half));
         }
         foreach (var gone in _seen.Keys.Where(o => !o.IsAlive).ToList()) _seen.Remove(gone);
         return list;
     }
 
+    /// Where a car was over the last `Window` seconds.
+    private sealed class Track(Vector2 guess)
+    {
+        private const float Window = 0.5f, Enough = 0.2f;
+        private readonly Queue<(Vector2 At, float Time)> _samples = new();
+        private Vector2 _velocity = guess;
+
+        public Vector2 See(Vector2 at, float now)
+        {
+            _samples.Enqueue((at, now));
+            while (_samples.Count > 2 && now - _samples.Peek().Time > Window) _samples.Dequeue();
+            var (first, then) = _samples.Peek();
+            if (now - then >= Enough) _velocity = (at - first) / (now - then);
+            return _velocity;
+        }
+    }
+
     /// The first time within `horizon` at which the player's car, at route distance `at(t)`, meets a car.
     private static float? FirstHit(PathCurve route, EndOfPath end, Func<float, float> at,
-        List<(Vector2 At, Vector2 Velocity, Vector2 Forward, Vector2 Half)> traffic, float horizon)
+        List<(Vector2 At, Vector2 Velocity, Vector2 Forward, Vector2 Half)> traffic, float horizon, float margin)
     {
-        var own = CarModels.Player.Footprint / 2 + new Vector2(Margin);
+        var own = CarModels.Player.Footprint / 2 + new Vector2(margin);
         for (float t = 0; t <= horizon; t += TimeStep)
         {
             float d = at(t);
