@@ -15,6 +15,7 @@ CASES = {
     "game4-drive": ["--scene", "Game4_petnashki", "--set", "Game4Petnashki=15", "--autoplay", "--levels", "2"],
     "game5-settle": ["--scene", "Game5_ClearBox", "--set", "Game5ClearBox=18", "--autoplay", "--levels", "3"],
     "game12-largest": ["--scene", "Game12_ColorHole", "--set", "Game12ColorHole=18", "--autoplay", "--levels", "3"],
+    "traffic-busiest": ["--scene", "Game_5_TrafficRun", "--set", "Game9TrafficRun=18", "--autoplay", "--levels", "3"],
 }
 
 

@@ -39,7 +39,7 @@ public sealed class TrafficAutoplay(int levels) : AutoplayPlayer(levels)
     protected override void Plan()
     {
         if (Eng.Find("LevelRestart") != null) { Press(false); PressButton("RestartButton"); Wait(1f); return; }
-        if (Eng.Find("LevelComplete") != null) { Press(false); PressWinButton("NextLevelButton"); Wait(1f); return; }
+        if (Eng.Find("LevelComplete") != null) { Press(false); Wait(0.6f); PressWinButton("NextLevelButton"); Wait(1f); return; }
         if (Eng.Find(TrafficScene.StartButtonName) != null) { Wait(0.3f); PressButton(TrafficScene.StartButtonName); Wait(0.1f); return; }
         WaitUntil(Drive);
     }

@@ -67,6 +67,7 @@ public class CrossTrafficTests
         while (yard.Losses == 0 && yard.Eng.Time.RunTime < 10) log.Step(TestGame.Dt);
         Assert.Equal(1, yard.Losses);
         Assert.True(yard.Shown("LevelRestart"));
+        Assert.True(yard.Shown("CrashBurst"));
         Assert.Equal(1, yard.Sounds(FxTypes.TRUCKCRASH));
         Assert.Equal(0, yard.Sounds(FxTypes.GAMEOVER));
         Assert.True(PlayerMovementGame5Traffic.stopGame);

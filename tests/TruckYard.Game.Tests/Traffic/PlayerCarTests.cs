@@ -154,6 +154,8 @@ public class PlayerCarTests
         Assert.False(yard.TailLights);
         Assert.Equal(0, yard.Sounds(FxTypes.CARBREAK));
         Assert.Equal(1, yard.Sounds(FxTypes.GAMEWIN));
+        Assert.Equal("Level 1 Complete", yard.Text("LevelCompleteTitle"));
+        Assert.False(yard.Shown("CrashBurst"));
         Assert.False(yard.Shown("LevelRestart"));
     }
 }

@@ -44,6 +44,18 @@ public static class CarModels
         return car;
     }
 
+    /// Bits of body, glass and tyre flying off the front of the car, placed inactive.
+    public static SceneObject CrashBurst(SceneObject car)
+    {
+        var o = new SceneObject("CrashBurst", car);
+        o.Transform.LocalPosition = new Vector3(0, 1f, Player.Footprint.Y / 2);
+        var burst = o.AddComponent<ParticleBurst>();
+        burst.Count = 36; burst.Speed = 6f; burst.Lifetime = 1.2f; burst.Size = 0.26f;
+        burst.Colours = new[] { Player.Body, Palette.Window, Palette.Tyre, Palette.Cream };
+        o.SetActive(false);
+        return o;
+    }
+
     /// A cross-traffic vehicle of a kind under `car`.
     public static void BuildTraffic(SceneObject car, Kind k)
     {

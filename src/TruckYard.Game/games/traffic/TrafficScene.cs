@@ -41,7 +41,8 @@ public static class TrafficScene
         var coins = Counter(canvas, "Coin", UiKit.TopRight, new Vector2(-86, 132), "coin", Palette.BusYellow);
         var speed = Counter(canvas, "Speed", UiKit.TopLeft, new Vector2(86, 132), "motor", Palette.SkyBlue);
         var hint = HoldHint(canvas);
-        var complete = UiKit.CompletePanel<NextLevelGame5Traffic>(canvas, c => c.NextLevel);
+        int shown = Math.Max(1, Engine.Engine.Current.Settings.GetInt(StoredKeys.TrafficRun));
+        var complete = UiKit.CompletePanel<NextLevelGame5Traffic>(canvas, c => c.NextLevel, $"Level {shown} Complete");
         var restart = UiKit.RestartPanel<RestartLevelGame5Traffic>(canvas, c => c.RestartLevels, "Crash! Try Again");
 
         var manager = scene.Add(new SceneObject("GameManager")).AddComponent<GameManagerGame5Traffic>();

@@ -72,6 +72,7 @@ public static class TrafficTemplates
         move._endPoint = EndOfPath.Stop;
         move.tailLightL = lights[0];
         move.tailLightR = lights[1];
+        car.AddComponent<CrashBurstGame5Traffic>().burst = CarModels.CrashBurst(car);
     }
 
     /// A kinematic body with a box the size of the vehicle.
