@@ -1,6 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using TruckYard.Engine;
+using TruckYard.Game.Shell;
+using static TruckYard.Game.Shell.LevelFileReader;
 
 namespace TruckYard.Game.Traffic;
 
@@ -28,7 +29,7 @@ public static class TrafficLevelFile
 
     public static TrafficLevel Parse(string source, IReadOnlyList<string> lines)
     {
-        var r = new Reader(source);
+        var r = new LevelFileReader(source);
         var route = new List<(Vector2 At, int Line)>();
         var carPath = new List<(Vector2 At, int Line)>();
         var roads = new List<(float Z, int Line)>();
@@ -49,7 +50,7 @@ public static class TrafficLevelFile
                     r.Count(w, 3, "point X Z");
                     var p = r.Point(w[1], w[2]);
                     if (route.Count > 0 && p.Y <= route[^1].At.Y)
-                        throw r.Fail($"the route must run forward: z {r.Show(p.Y)} is not beyond the last point's {r.Show(route[^1].At.Y)}");
+                        throw r.Fail($"the route must run forward: z {Show(p.Y)} is not beyond the last point's {Show(route[^1].At.Y)}");
                     route.Add((p, r.Line));
                     break;
                 case "carpoint":
@@ -60,7 +61,7 @@ public static class TrafficLevelFile
                     r.Count(w, 2, "road Z");
                     float z = r.Number(w[1]);
                     if (roads.Any(o => MathF.Abs(o.Z - z) < RoadClearance))
-                        throw r.Fail($"the road at z {r.Show(z)} is closer than {r.Show(RoadClearance)} to another road");
+                        throw r.Fail($"the road at z {Show(z)} is closer than {Show(RoadClearance)} to another road");
                     roads.Add((z, r.Line));
                     break;
                 case "traffic":
@@ -73,14 +74,14 @@ public static class TrafficLevelFile
                         "left" => LaneDirection.Left,
                         _ => throw r.Fail($"'{w[2]}' is not a direction (right or left)"),
                     };
-                    var (start, every, speed) = r.Timing(w[3], w[4], w[5]);
+                    var (start, every, speed) = Timing(r, w[3], w[4], w[5]);
                     if (lanes.Any(l => l.Lane.RoadZ == roadZ && l.Lane.Direction == dir))
                         throw r.Fail($"the {w[2]} lane of the road at z {w[1]} already has traffic");
                     lanes.Add((new TrafficLane(roadZ, dir, start, every, speed), r.Line));
                     break;
                 case "pathtraffic":
                     r.Count(w, 4, "pathtraffic START EVERY SPEED");
-                    var (s, e, v) = r.Timing(w[1], w[2], w[3]);
+                    var (s, e, v) = Timing(r, w[1], w[2], w[3]);
                     pathTraffic.Add((new PathTraffic(s, e, v), r.Line));
                     break;
                 case "coin":
@@ -105,13 +106,13 @@ public static class TrafficLevelFile
         var curve = new PathCurve();
         curve.SetPoints(route.Select(p => new Vector3(p.At.X, 0, p.At.Y)).ToArray());
         r.Line = route[^1].Line;
-        if (curve.Length < MinRouteLength) throw r.Fail($"the route is {r.Show(curve.Length)} long; it must be at least {r.Show(MinRouteLength)}");
+        if (curve.Length < MinRouteLength) throw r.Fail($"the route is {Show(curve.Length)} long; it must be at least {Show(MinRouteLength)}");
         float first = route[0].At.Y, last = route[^1].At.Y;
         foreach (var (z, line) in roads)
         {
             r.Line = line;
             if (z < first + RoadClearance || z > last - RoadClearance)
-                throw r.Fail($"the road at z {r.Show(z)} must lie at least {r.Show(RoadClearance)} after the start and before the finish");
+                throw r.Fail($"the road at z {Show(z)} must lie at least {Show(RoadClearance)} after the start and before the finish");
         }
         if (carPath.Count == 1) { r.Line = carPath[0].Line; throw r.Fail("the cars' road needs at least two 'carpoint X Z' lines"); }
         if (carPath.Count == 0 && pathTraffic.Count > 0)
@@ -123,16 +124,16 @@ public static class TrafficLevelFile
         foreach (var (at, line) in coins)
         {
             r.Line = line;
-            if (at >= finishAt) throw r.Fail($"the coin at {r.Show(at)} lies at or past the finish ({r.Show(finishAt)} along the route)");
+            if (at >= finishAt) throw r.Fail($"the coin at {Show(at)} lies at or past the finish ({Show(finishAt)} along the route)");
         }
         foreach (var (item, line) in decorations)
         {
             r.Line = line;
             var at3 = new Vector3(item.At.X, 0, item.At.Y);
             float d = Vector3.Distance(curve.GetPointAtDistance(curve.GetClosestDistance(at3), EndOfPath.Stop), at3);
-            if (d < DecorationClearance) throw r.Fail($"the {item.Kind.ToString().ToLowerInvariant()} at {r.Show(item.At)} stands on the route");
+            if (d < DecorationClearance) throw r.Fail($"the {item.Kind.ToString().ToLowerInvariant()} at {Show(item.At)} stands on the route");
             if (roads.Any(o => MathF.Abs(o.Z - item.At.Y) < DecorationClearance))
-                throw r.Fail($"the {item.Kind.ToString().ToLowerInvariant()} at {r.Show(item.At)} stands on a road");
+                throw r.Fail($"the {item.Kind.ToString().ToLowerInvariant()} at {Show(item.At)} stands on a road");
         }
         return new TrafficLevel(source, route.Select(p => p.At).ToArray(), roads.Select(o => o.Z).ToArray(),
             lanes.Select(l => l.Lane).ToArray(), carPath.Select(p => p.At).ToArray(), pathTraffic.Select(p => p.Cars).ToArray(),
@@ -146,46 +147,15 @@ public static class TrafficLevelFile
         return (hash < 0 ? line : line[..hash]).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
     }
 
-    private sealed class Reader(string source)
+    /// START (0 or more), EVERY and SPEED (more than 0), with room for the player between two cars.
+    private static (float Start, float Every, float Speed) Timing(LevelFileReader r, string start, string every, string speed)
     {
-        public int Line;
-
-        public InvalidDataException Fail(string what) => new($"{source}, line {Line}: {what}");
-
-        public void Count(string[] words, int n, string form)
-        {
-            if (words.Length != n) throw Fail($"expected '{form}'");
-        }
-
-        public float Number(string word)
-        {
-            if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
-                throw Fail($"'{word}' is not a number");
-            return v;
-        }
-
-        public float Positive(string word)
-        {
-            float v = Number(word);
-            if (v <= 0) throw Fail($"'{word}' must be more than 0");
-            return v;
-        }
-
-        public Vector2 Point(string x, string z) => new(Number(x), Number(z));
-
-        /// START (0 or more), EVERY and SPEED (more than 0), with room for the player between two cars.
-        public (float Start, float Every, float Speed) Timing(string start, string every, string speed)
-        {
-            float s = Number(start);
-            if (s < 0) throw Fail($"'{start}' must be 0 or more");
-            float e = Positive(every), v = Positive(speed);
-            if (v > MaxTrafficSpeed) throw Fail($"the speed {speed} is above {Show(MaxTrafficSpeed)}");
-            if (e - LongestCar / v < MinGapSeconds)
-                throw Fail($"cars every {every} s at {speed} leave less than {Show(MinGapSeconds)} s between them to cross");
-            return (s, e, v);
-        }
-
-        public string Show(float v) => v.ToString(CultureInfo.InvariantCulture);
-        public string Show(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X}, {p.Y})");
+        float s = r.Number(start);
+        if (s < 0) throw r.Fail($"'{start}' must be 0 or more");
+        float e = r.Positive(every), v = r.Positive(speed);
+        if (v > MaxTrafficSpeed) throw r.Fail($"the speed {speed} is above {Show(MaxTrafficSpeed)}");
+        if (e - LongestCar / v < MinGapSeconds)
+            throw r.Fail($"cars every {every} s at {speed} leave less than {Show(MinGapSeconds)} s between them to cross");
+        return (s, e, v);
     }
 }
