@@ -158,4 +158,21 @@ public class PlayerCarTests
         Assert.False(yard.Shown("CrashBurst"));
         Assert.False(yard.Shown("LevelRestart"));
     }
+
+    [Fact]
+    public void Traffic_standing_on_the_finish_line_decides_the_run_once_with_one_panel()
+    {
+        using var yard = new TrafficYard(new[] { "point 0 0", "point 0 40" });
+        var finish = yard.Eng.Find("Finish")!.Transform;
+        var wreck = yard.Eng.NewObject("Wreck");
+        wreck.Tag = PlayerMovementGame5Traffic.ObstacleTag;
+        wreck.Transform.Position = finish.Position + new Vector3(0, 1, 0);
+        wreck.AddComponent<BoxCollider>().Size = new Vector3(3, 2, 0.6f);
+        yard.Start();
+        Assert.True(yard.StepUntil(() => yard.Wins + yard.Losses > 0));
+        yard.Game.StepSeconds(3f);
+        Assert.Equal(1, yard.Wins + yard.Losses);
+        Assert.NotEqual(yard.Shown("LevelComplete"), yard.Shown("LevelRestart"));
+        Assert.Equal(1, yard.Sounds(FxTypes.GAMEWIN) + yard.Sounds(FxTypes.TRUCKCRASH));
+    }
 }

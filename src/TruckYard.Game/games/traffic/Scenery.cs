@@ -50,6 +50,15 @@ public static class Scenery
         return o;
     }
 
+    /// A straight piece of the route's surface running `length` from `end` along `direction` (ground x-z).
+    public static void RouteEnd(SceneObject parent, string name, Vector3 end, Vector3 direction, float length)
+    {
+        var heading = MathX.LookRotation(direction, Vector3.UnitY);
+        var o = Part(parent, name, MeshShape.Box, RouteGrey, end + direction * (length / 2) + new Vector3(0, -0.01f, 0),
+            new Vector3(RouteWidth, 0.06f, length));
+        o.Transform.LocalRotation = heading;
+    }
+
     /// A two-lane road across the route at z, with edge lines, a dashed centre line and a zebra at the crossing.
     public static void Road(SceneObject parent, float z, float crossX, int index)
     {

@@ -32,6 +32,9 @@ public static class TrafficTemplates
         var route = Curve(routeObject, level.Route);
         Scenery.Ground(root, level.Route[0].Y - 40, level.Route[^1].Y + 70);
         Scenery.Ribbon(routeObject, "RouteSurface", route, Scenery.RouteWidth, 0.02f, Scenery.RouteGrey);
+        Scenery.RouteEnd(routeObject, "LeadIn", route.GetPointAtDistance(0, EndOfPath.Stop), -route.GetDirectionAtDistance(0, EndOfPath.Stop), 30);
+        Scenery.RouteEnd(routeObject, "RunOut", route.GetPointAtDistance(route.Length, EndOfPath.Stop),
+            route.GetDirectionAtDistance(route.Length, EndOfPath.Stop), 30);
 
         for (int i = 0; i < level.Roads.Count; i++)
             Scenery.Road(root, level.Roads[i], CrossX(route, level.Roads[i]), i);
