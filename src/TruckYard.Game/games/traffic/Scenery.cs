@@ -50,6 +50,19 @@ public static class Scenery
         return o;
     }
 
+    /// White dashes down the middle of a road that follows a path, kept off the route's crossing.
+    public static void CentreDashes(SceneObject parent, PathCurve path, PathCurve route, float y)
+    {
+        for (float d = 2; d < path.Length - 1; d += 5)
+        {
+            var p = path.GetPointAtDistance(d, EndOfPath.Stop);
+            var onRoute = route.GetPointAtDistance(route.GetClosestDistance(p), EndOfPath.Stop);
+            if (Vector3.Distance(p, onRoute) < RouteWidth) continue;
+            var dash = Part(parent, "Dash", MeshShape.Box, Paint, p + new Vector3(0, y, 0), new Vector3(0.14f, 0.005f, 2f));
+            dash.Transform.LocalRotation = path.GetRotationAtDistance(d, EndOfPath.Stop);
+        }
+    }
+
     /// A straight piece of the route's surface running `length` from `end` along `direction` (ground x-z).
     public static void RouteEnd(SceneObject parent, string name, Vector3 end, Vector3 direction, float length)
     {

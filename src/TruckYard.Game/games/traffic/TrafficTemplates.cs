@@ -40,7 +40,7 @@ public static class TrafficTemplates
             Scenery.Road(root, level.Roads[i], CrossX(route, level.Roads[i]), i);
         for (int i = 0; i < level.Lanes.Count; i++)
             LaneSpawner(root, level.Lanes[i], CrossX(route, level.Lanes[i].RoadZ), i);
-        if (level.CarPath.Count > 0) CarRoad(root, level);
+        if (level.CarPath.Count > 0) CarRoad(root, level, route);
 
         AddPlayer(root, route);
         for (int i = 0; i < level.Coins.Count; i++)
@@ -106,11 +106,12 @@ public static class TrafficTemplates
     }
 
     /// The cars' own winding road, named "PathCreatorCar", and its spawners at its beginning.
-    private static void CarRoad(SceneObject root, TrafficLevel level)
+    private static void CarRoad(SceneObject root, TrafficLevel level, PathCurve route)
     {
         var o = new SceneObject(PathCar.PathObjectName, root);
         var path = Curve(o, level.CarPath);
         Scenery.Ribbon(o, "CarRoadSurface", path, TrafficLevel.RoadWidth * 0.6f, 0.07f, Scenery.RoadGrey);
+        Scenery.CentreDashes(o, path, route, 0.075f);
         var heading = Euler.ToEuler(path.GetRotationAtDistance(0, EndOfPath.Stop)).Y;
         for (int i = 0; i < level.PathTraffic.Count; i++)
         {
