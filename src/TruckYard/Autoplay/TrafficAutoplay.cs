@@ -76,15 +76,17 @@ public sealed class TrafficAutoplay(int levels) : AutoplayPlayer(levels)
         return false;
     }
 
-    /// The cars on screen now, each with its velocity over the last moments (a single frame may hold
+    /// The cars a person sees now: those in the window and those its side arrows announce, each with its velocity over the last moments (a single frame may hold
     /// no physics step, so one frame's movement says little).
     private List<(Vector2 At, Vector2 Velocity, Vector2 Forward, Vector2 Half)> Watch()
     {
         var list = new List<(Vector2, Vector2, Vector2, Vector2)>();
         float now = Eng.Time.RunTime;
+        var warned = Eng.FindFirst<TrafficWarningsGame5Traffic>()?.Warned;
         var cars = Eng.FindAllWithTag(PlayerMovementGame5Traffic.ObstacleTag);
         foreach (var o in cars)
         {
+            if (!OnScreen(o.Transform.Position) && warned?.Contains(o) != true) { _seen.Remove(o); continue; }
             var p = Flat(o.Transform.Position);
             var f = Flat(o.Transform.Forward);
             f = f.LengthSquared() > 0 ? Vector2.Normalize(f) : Vector2.UnitY;
@@ -95,6 +97,15 @@ public sealed class TrafficAutoplay(int levels) : AutoplayPlayer(levels)
         }
         foreach (var gone in _seen.Keys.Where(o => !o.IsAlive).ToList()) _seen.Remove(gone);
         return list;
+    }
+
+    /// Whether a point shows in the window.
+    private bool OnScreen(Vector3 world)
+    {
+        var cam = Camera.Main;
+        if (cam == null) return false;
+        var p = cam.WorldToScreenPoint(world);
+        return p.Z > 0 && p.X >= 0 && p.Y >= 0 && p.X <= Eng.ScreenSize.X && p.Y <= Eng.ScreenSize.Y;
     }
 
     /// Where a car was over the last `Window` seconds.

@@ -180,4 +180,29 @@ public class CrossTrafficTests
         Assert.Equal(5f, spinner.Transform.EulerAngles.Y, 3);
         Assert.Equal(10f, circler.Transform.EulerAngles.Y, 3);
     }
+
+    [Fact]
+    public void A_side_arrow_announces_a_car_out_of_view_only_while_it_is_near_and_heading_in()
+    {
+        using var yard = new TrafficYard(new[] { "point 0 0", "point 0 200", "road 60", "traffic 60 right 4 20 6" });
+        bool Arrow() => yard.Shown("TrafficWarning0");
+        yard.Start();
+        Assert.True(yard.StepUntil(() => yard.Eng.FindAllWithTag("Obstacles").Count > 0, 5f));
+        yard.Game.Step();
+        Assert.False(Arrow());   // the car is still far from the player's car
+
+        Assert.True(yard.StepUntil(() => yard.Movement.movement >= 55f));
+        yard.Press();
+        var car = yard.Eng.FindAllWithTag("Obstacles")[0];
+        Assert.True(yard.StepUntil(Arrow, 2f));
+        var arrow = yard.Eng.Find("TrafficWarning0")!;
+        Assert.Equal("arrow-right", arrow.GetComponent<UiImage>()!.Icon);
+        Assert.Equal(0f, arrow.GetComponent<UiRect>()!.AnchorMin.X);
+        Assert.Same(car, yard.Eng.FindFirst<TrafficWarningsGame5Traffic>()!.Warned.Single());
+
+        Assert.True(yard.StepUntil(() => !Arrow(), 6f));   // in view now
+        Assert.True(car.Transform.Position.X < 0);
+        Assert.True(yard.StepUntil(() => !car.IsAlive, 8f));   // it drove out on the right, unannounced
+        Assert.False(Arrow());
+    }
 }

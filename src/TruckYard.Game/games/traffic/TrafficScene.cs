@@ -9,9 +9,9 @@ namespace TruckYard.Game.Traffic;
 public static class TrafficScene
 {
     /// The camera's place relative to the car, and the point ahead of the car it looks at.
-    public static readonly Vector3 CameraOffset = new(0, 21f, -13f);
-    public static readonly Vector3 LookAhead = new(0, 0, 10f);
-    public const float CameraFov = 55f;
+    public static readonly Vector3 CameraOffset = new(0, 26f, -16f);
+    public static readonly Vector3 LookAhead = new(0, 0, 11f);
+    public const float CameraFov = 60f;
     public static readonly Colour Sky = Colour.Rgb(170, 214, 246);
     public const string StartButtonName = "TapToPlay";
 
@@ -41,6 +41,7 @@ public static class TrafficScene
         var coins = Counter(canvas, "Coin", UiKit.TopRight, new Vector2(-86, 132), "coin", Palette.BusYellow);
         var speed = Counter(canvas, "Speed", UiKit.TopLeft, new Vector2(86, 132), "motor", Palette.SkyBlue);
         var hint = HoldHint(canvas);
+        Warnings(scene, canvas);
         int shown = Math.Max(1, Engine.Engine.Current.Settings.GetInt(StoredKeys.TrafficRun));
         var complete = UiKit.CompletePanel<NextLevelGame5Traffic>(canvas, c => c.NextLevel, $"Level {shown} Complete");
         var restart = UiKit.RestartPanel<RestartLevelGame5Traffic>(canvas, c => c.RestartLevels, "Crash! Try Again");
@@ -85,6 +86,23 @@ public static class TrafficScene
         UiKit.Text(plate, "TapToPlayText", UiKit.TopCentre, new Vector2(340, 60), "TAP TO PLAY", 44f, new Vector2(0, 48), Palette.TruckRed);
         UiKit.Text(plate, "TapToPlayHelp", UiKit.TopCentre, new Vector2(340, 40), "Hold to stop, let go to drive", 24f, new Vector2(0, 104));
         return o;
+    }
+
+    /// Arrows at the sides of the window for the cars about to come into it.
+    private static void Warnings(Scene scene, SceneObject canvas)
+    {
+        var arrows = new UiImage[6];
+        for (int i = 0; i < arrows.Length; i++)
+        {
+            var o = new SceneObject("TrafficWarning" + i, canvas);
+            UiRect.At(o, Vector2.Zero, new Vector2(TrafficWarningsGame5Traffic.ArrowSize));
+            var image = o.AddComponent<UiImage>();
+            image.Shape = UiShape.Circle;
+            image.Colour = Palette.TruckRed;
+            image.Shadow = true;
+            arrows[i] = image;
+        }
+        scene.Add(new SceneObject("TrafficWarnings")).AddComponent<TrafficWarningsGame5Traffic>().arrows = arrows;
     }
 
     /// The hint shown while the run is under way.
