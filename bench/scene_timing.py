@@ -33,6 +33,7 @@ CASES = {
     "game8-dig-60-balls": play("Game8_SandBalls", "Game8SandBalls", 14, 3),
     "game6-yard": play("Game6_PuzzleTruck", "Game6PuzzleTruck", 10, 3),
     "game9-jam": play("Game9_ParkingJam", "Game9ParkingJam", 18, 3),
+    "traffic-busiest": play("Game_5_TrafficRun", "Game9TrafficRun", 18, 3),
 }
 
 
