@@ -66,11 +66,12 @@ public class ParkingRunTests
     }
 
     [Fact]
-    public void A_stored_level_past_the_templates_builds_nothing_and_does_not_crash()
+    public void A_stored_level_past_the_templates_plays_level_1()
     {
         using var game = new TestGame(null, ("Game9ParkingJam", 21)).Load(Scene);
         game.Step(30);
-        Assert.Empty(game.Engine.FindAllWithTag("Truck"));
+        Assert.NotEmpty(game.Engine.FindAllWithTag("Truck"));
+        Assert.Equal(1, game.Settings.GetInt("Game9ParkingJam"));
         Assert.Empty(game.Engine.Errors);
     }
 

@@ -14,7 +14,7 @@ public static class ParkingScene
     public static void Build(Scene scene)
     {
         SceneKit.AddSoundManager(scene);
-        var level = ReadLevel(Engine.Engine.Current.Settings.GetInt(StoredKeys.Game9));
+        var level = ReadLevel(StoredKeys.Level(StoredKeys.Game9));
         var point = scene.Add(new SceneObject("LevelBuildPoint"));
         var builder = scene.Add(new SceneObject("LevelGenerator")).AddComponent<LevelGeneratorGame9ParkingJam>();
         builder._buildPoint = point.Transform;

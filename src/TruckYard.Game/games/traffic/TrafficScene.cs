@@ -18,7 +18,7 @@ public static class TrafficScene
     public static void Build(Scene scene)
     {
         SceneKit.AddSoundManager(scene);
-        var level = TrafficLevels.ForElement(Engine.Engine.Current.Settings.GetInt(StoredKeys.TrafficRun));
+        var level = TrafficLevels.ForElement(StoredKeys.Level(StoredKeys.TrafficRun));
         AddBuilder(scene);
         AddRun(scene, level);
     }
@@ -42,7 +42,7 @@ public static class TrafficScene
         var speed = Counter(canvas, "Speed", UiKit.TopLeft, new Vector2(86, 132), "motor", Palette.SkyBlue);
         var hint = HoldHint(canvas);
         Warnings(scene, canvas);
-        int shown = Math.Max(1, Engine.Engine.Current.Settings.GetInt(StoredKeys.TrafficRun));
+        int shown = Math.Max(1, StoredKeys.Level(StoredKeys.TrafficRun));
         var complete = UiKit.CompletePanel<NextLevelGame5Traffic>(canvas, c => c.NextLevel, $"Level {shown} Complete");
         var restart = UiKit.RestartPanel<RestartLevelGame5Traffic>(canvas, c => c.RestartLevels, "Crash! Try Again");
 
