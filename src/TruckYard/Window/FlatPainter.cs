@@ -5,9 +5,9 @@ namespace TruckYard.Window;
 
 /// Fills flat shapes in window pixels, between Begin and End of a flat pass. Rounded rectangles,
 /// rectangles, circles and their shadows are single quads whose corners the flat shader computes
-/// (smooth edges at any size), placed through a point map so the 2D world can draw them turned and scaled. Other
-/// polygons and arcs are strips with a soft one-pixel edge; their outlines may wind either way, and
-/// a polygon is convex (filled from its first point) unless triangle indices are given.
+/// (smooth edges at any size), placed through a point map so the 2D world can draw them turned and
+/// scaled. Other polygons and arcs are strips with a soft one-pixel edge; their outlines may wind
+/// either way, and a polygon is convex (filled from its first point) unless triangle indices are given.
 internal sealed class FlatPainter : IDisposable
 {
     private const float Feather = 0.5f;
@@ -60,8 +60,8 @@ internal sealed class FlatPainter : IDisposable
     }
 
     /// One quad with the corners computed in the shader. When what lies more than `coveredInset` in
-    /// from the edge will be covered by an opaque shape, that middle (and the part within the corners'
-    /// reach) is left out: the rim is drawn as a frame of four trapezoids instead.
+    /// from the edge will be covered by an opaque shape, the middle that far in (and clear of the
+    /// corners) is left out: only the rim is drawn, as a frame of four trapezoids.
     private void Box<TMap>(in TMap map, Vector2 min, Vector2 max, float radius, Vector2 shift, bool soft, Color c, float coveredInset)
         where TMap : struct, IPointMap
     {
