@@ -54,7 +54,7 @@ public sealed class ParkingAutoplay : AutoplayPlayer
     {
         var content = Eng.FindFirst<LevelGeneratorGame9ParkingJam>()?.newlevelCar;
         if (content == null || !int.TryParse(content.Name.AsSpan(5), out int element)) return false;
-        _level = ParkingLevels.ForElement(element);
+        _level = Game.Editor.EditorSession.LevelFor<ParkingLevel>(SceneNames.Game9) ?? ParkingLevels.ForElement(element);
         _layout = _level != null ? new ParkingLayout(_level) : null;
         return _level != null;
     }

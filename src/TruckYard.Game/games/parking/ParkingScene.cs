@@ -14,11 +14,12 @@ public static class ParkingScene
     public static void Build(Scene scene)
     {
         SceneKit.AddSoundManager(scene);
-        var level = ReadLevel(StoredKeys.Level(StoredKeys.Game9));
+        var edited = Editor.EditorSession.LevelFor<ParkingLevel>(SceneNames.Game9);
+        var level = edited ?? ReadLevel(StoredKeys.Level(StoredKeys.Game9));
         var point = scene.Add(new SceneObject("LevelBuildPoint"));
         var builder = scene.Add(new SceneObject("LevelGenerator")).AddComponent<LevelGeneratorGame9ParkingJam>();
         builder._buildPoint = point.Transform;
-        builder._levelCar = ParkingTemplates.All();
+        builder._levelCar = edited != null ? ParkingTemplates.Repeat(edited) : ParkingTemplates.All();
 
         AddCamera(scene, level != null ? new ParkingLayout(level) : null);
         SceneKit.AddSun(scene, 55f, 25f);

@@ -16,6 +16,10 @@ public static class ParkingTemplates
             .Select(i => new Template($"Level{i:00}", () => Build(ParkingLevels.ForElement(i)!, $"Level{i:00}")))
             .ToArray();
 
+    /// Every element builds the same jam: a level from the editor, played whatever the stored level.
+    public static Template[] Repeat(ParkingLevel level) =>
+        Enumerable.Range(0, ParkingLevels.Count + 1).Select(i => new Template($"Level{i:00}", () => Build(level, $"Level{i:00}"))).ToArray();
+
     public static SceneObject Build(ParkingLevel level, string name)
     {
         var layout = new ParkingLayout(level);
