@@ -153,6 +153,7 @@ public static class Scenery
                 Part(o, "Roof", MeshShape.Box, colour, new Vector3(0, 3f, 0), new Vector3(4f, 0.8f, 3.6f));
                 Part(o, "Door", MeshShape.Box, Colour.Rgb(150, 96, 56), new Vector3(0, 0.8f, -1.61f), new Vector3(0.8f, 1.6f, 0.04f));
                 Part(o, "Window", MeshShape.Box, Palette.Window, new Vector3(1.1f, 1.6f, -1.61f), new Vector3(0.8f, 0.7f, 0.04f));
+                ShopSign(o, colour);
                 break;
             case DecorationKind.Windmill:
                 Part(o, "Tower", MeshShape.Cylinder, Palette.Cream, new Vector3(0, 2.5f, 0), new Vector3(1.2f, 5f, 1.2f));
@@ -174,5 +175,18 @@ public static class Scenery
                 balloon.AddComponent<RotationCenter>().target = centre;
                 break;
         }
+    }
+
+    /// A shop sign swinging from a bracket under the eaves, in the house's colour.
+    private static void ShopSign(SceneObject house, Colour colour)
+    {
+        Part(house, "Bracket", MeshShape.Box, Palette.Asphalt, new Vector3(-1.2f, 2.45f, -1.9f), new Vector3(0.08f, 0.08f, 0.6f));
+        var hinge = new SceneObject("SignHinge", house);
+        hinge.Transform.LocalPosition = new Vector3(-1.2f, 2.45f, -2.15f);
+        Part(hinge, "Chain", MeshShape.Box, Palette.Asphalt, new Vector3(0, -0.2f, 0), new Vector3(0.04f, 0.4f, 0.04f));
+        Part(hinge, "Board", MeshShape.Box, colour, new Vector3(0, -0.6f, 0), new Vector3(0.9f, 0.5f, 0.08f));
+        var swing = hinge.AddComponent<Behaviours.Pendulum>();
+        swing.limit = 16f;
+        swing.randomStart = true;
     }
 }
