@@ -34,6 +34,9 @@ CASES = {
     "game6-yard": play("Game6_PuzzleTruck", "Game6PuzzleTruck", 10, 3),
     "game9-jam": play("Game9_ParkingJam", "Game9ParkingJam", 18, 3),
     "traffic-busiest": play("Game_5_TrafficRun", "Game9TrafficRun", 18, 3),
+    "game3-eleven-tiles": ["--scene", "Game3Level", "--seed", "6", "--set", "CurrentTruck=0", "--autoplay"],
+    "game7-drive": play("Game7_BuildingHouse", "Game7BuildHouse", 5, 2) + ["--set", "CurrentStageHouseG7=3"],
+    "editor-parking": ["--edit", "parking", "12"] + IDLE,
 }
 
 
