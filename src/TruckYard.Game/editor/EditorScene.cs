@@ -15,7 +15,30 @@ public static class EditorScene
         var canvas = SceneKit.AddCanvas(scene);
         UiKit.BackToHub(canvas);
         if (EditorSession.Game is { } game && EditorSession.Document != null) Board(scene, canvas, game);
-        else Chooser(canvas);
+        else
+        {
+            Chooser(canvas);
+            ToyTruck(scene, canvas);
+        }
+    }
+
+    /// A little truck on a strip of road below the choice, to drive about with the arrow keys.
+    private static void ToyTruck(Scene scene, SceneObject canvas)
+    {
+        var road = scene.Add(new SceneObject("ToyRoad"));
+        road.Transform.Position = new Vector3(0, -2.9f, 0);
+        EditorShapes.Add(road, "Asphalt", Shape2DKind.Rect, Vector2.Zero, new Vector2(5.6f, 0.7f), Palette.Asphalt, 0, false);
+        for (int i = -3; i <= 3; i++)
+            EditorShapes.Add(road, "Mark", Shape2DKind.Rect, new Vector2(i * 0.8f, 0), new Vector2(0.36f, 0.06f), Colour.White, 1, false);
+        var truck = scene.Add(new SceneObject("ToyTruck"));
+        truck.Transform.Position = new Vector3(0, -2.45f, 0);
+        EditorShapes.Add(truck, "Body", Shape2DKind.RoundedRect, new Vector2(-0.12f, 0.12f), new Vector2(0.7f, 0.36f), Palette.TruckRed, 2, true);
+        EditorShapes.Add(truck, "Cab", Shape2DKind.RoundedRect, new Vector2(0.38f, 0.08f), new Vector2(0.32f, 0.3f), Palette.TruckRed, 2, true);
+        EditorShapes.Add(truck, "Window", Shape2DKind.RoundedRect, new Vector2(0.42f, 0.12f), new Vector2(0.18f, 0.12f), Palette.Window, 3, false);
+        foreach (float x in new[] { -0.3f, 0.36f })
+            EditorShapes.Add(truck, "Wheel", Shape2DKind.Circle, new Vector2(x, -0.1f), new Vector2(0.2f), Palette.Tyre, 3, false);
+        truck.AddComponent<Behaviours.Player>().speed = 2.5f;
+        UiKit.Text(canvas, "ToyHint", UiKit.BottomCentre, new Vector2(460, 40), "Arrow keys: take the truck for a spin", 20f, new Vector2(0, -120), Palette.Asphalt);
     }
 
     private static void Chooser(SceneObject canvas)
