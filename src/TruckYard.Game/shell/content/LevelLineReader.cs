@@ -22,10 +22,19 @@ public sealed class LevelLineReader(string source)
         return v;
     }
 
-    public float Positive(string word)
+    /// A number above `min` (0 unless given) and, where a `max` is given, at most `max`.
+    public float Positive(string word, float max = float.PositiveInfinity, float min = 0)
     {
         float v = Number(word);
-        if (v <= 0) throw Fail($"'{word}' must be more than 0");
+        if (v <= min) throw Fail($"'{word}' must be more than {min.ToString(CultureInfo.InvariantCulture)}");
+        if (v > max) throw Fail($"'{word}' must be at most {max.ToString(CultureInfo.InvariantCulture)}");
+        return v;
+    }
+
+    public float NotNegative(string word)
+    {
+        float v = Number(word);
+        if (v < 0) throw Fail($"'{word}' must not be below 0");
         return v;
     }
 
@@ -39,11 +48,21 @@ public sealed class LevelLineReader(string source)
     public Vector2 Point(string x, string z) => new(Number(x), Number(z));
 
     /// The words of a line up to a comment (a word starting with '#').
-    public static string[] Words(string line)
+    public static string[] Words(string line) => Words(line, w => w[0] == '#');
+
+    /// The words of a line up to the first word that `startsComment` says opens a comment.
+    public static string[] Words(string line, Func<string, bool> startsComment)
     {
         var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        int end = Array.FindIndex(words, w => w[0] == '#');
+        int end = Array.FindIndex(words, w => startsComment(w));
         return end < 0 ? words : words[..end];
+    }
+
+    /// The words of a line before its first '#', wherever it stands (so "4#x" reads as "4").
+    public static string[] WordsBeforeHash(string line)
+    {
+        int hash = line.IndexOf('#');
+        return (hash >= 0 ? line[..hash] : line).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
     }
 
     /// All lines of a level file; a file that cannot be read is reported by its path.
