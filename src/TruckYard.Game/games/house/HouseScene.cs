@@ -2,7 +2,7 @@ using System.Numerics;
 using TruckYard.Engine;
 using TruckYard.Game.ColorHole;
 using TruckYard.Game.Shell;
-using static TruckYard.Game.ColorHole.YardModels;
+using static TruckYard.Game.Shell.PartKit;
 
 namespace TruckYard.Game.House;
 
