@@ -21,7 +21,7 @@ for card in HUB:
     print(f"{t:.2f} button BackToHub")
     t += 1.6
 # The level editor of each grid game, from the hub's entry.
-for game in ["roadtiles", "colorhole"]:
+for game in ["roadtiles", "colorhole", "parking"]:
     print(f"{t:.2f} button MakeALevel")
     print("# expect LevelEditor")
     t += 1.6

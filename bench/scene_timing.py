@@ -32,6 +32,8 @@ CASES = {
     "game11-paths": play("Game11_DrawDrive", "Game11DrawDrive", 20, 3),
     "game8-dig-60-balls": play("Game8_SandBalls", "Game8SandBalls", 14, 3),
     "game6-yard": play("Game6_PuzzleTruck", "Game6PuzzleTruck", 10, 3),
+    "game9-jam": play("Game9_ParkingJam", "Game9ParkingJam", 18, 3),
+    "traffic-busiest": play("Game_5_TrafficRun", "Game9TrafficRun", 18, 3),
 }
 
 

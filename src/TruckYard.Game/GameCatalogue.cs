@@ -18,11 +18,11 @@ public static class GameCatalogue
         c.Add(SceneNames.Game3Level, TruckRun.TruckRunLevelScene.Build);
         c.Add(SceneNames.Game4, RoadTiles.RoadTilesScene.Build);
         c.Add(SceneNames.Game5, ClearBox.ClearBoxScene.Build);
-        c.Add(SceneNames.TrafficRun, PlaceholderScene.For("Traffic Run"));
+        c.Add(SceneNames.TrafficRun, Traffic.TrafficScene.Build);
         c.Add(SceneNames.Game6, DumpTruck.DumpTruckScene.Build);
         c.Add(SceneNames.Game7, House.HouseScene.Build);
         c.Add(SceneNames.Game8, SandBalls.SandBallsScene.Build);
-        c.Add(SceneNames.Game9, PlaceholderScene.For("Parking Jam"));
+        c.Add(SceneNames.Game9, Parking.ParkingScene.Build);
         c.Add(SceneNames.Game11, DrawDrive.DrawDriveScene.Build);
         c.Add(SceneNames.Game12, ColorHole.ColorHoleScene.Build);
         c.Add(SceneNames.Editor, Editor.EditorScene.Build);

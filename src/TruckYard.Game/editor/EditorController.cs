@@ -120,8 +120,12 @@ public sealed class EditorController : Behaviour
     {
         SoundManager.Play(FxTypes.BUTTONPRESS);
         var g = Doc.Grid;
-        int cols = Math.Clamp(g.Cols + dCols, Game.MinSize, Game.MaxSize), rows = Math.Clamp(g.Rows + dRows, Game.MinSize, Game.MaxSize);
-        if (cols == g.Cols && rows == g.Rows) { Say($"The board is {g.Cols} by {g.Rows}: {Game.MinSize} to {Game.MaxSize} squares a side.", true); return; }
+        int cols = Math.Clamp(g.Cols + dCols, Game.MinSize, Game.MaxCols), rows = Math.Clamp(g.Rows + dRows, Game.MinSize, Game.MaxRows);
+        if (cols == g.Cols && rows == g.Rows)
+        {
+            Say($"The board is {g.Cols} by {g.Rows}: {Game.MinSize} to {Game.MaxCols} across, {Game.MinSize} to {Game.MaxRows} deep.", true);
+            return;
+        }
         Doc.Replace(g.Resized(cols, rows));
         Changed();
     }
@@ -152,9 +156,16 @@ public sealed class EditorController : Behaviour
     /// The file as it would be saved: the text it was opened from while nothing has changed.
     private string Text => !Doc.Changed && Doc.SourceText != null ? Doc.SourceText : Game.Write(Doc.Grid);
 
-    private EditorVerdict Verdict => !Doc.Changed && Doc.SourceText != null
-        ? Game.CheckText(Doc.FileName ?? "edited level", Doc.SourceText)
-        : Game.Check(Doc.Grid);
+    /// An unchanged file is judged as the game reads it, told in the board's words where the board agrees.
+    private EditorVerdict Verdict
+    {
+        get
+        {
+            if (Doc.Changed || Doc.SourceText == null) return Game.Check(Doc.Grid);
+            var file = Game.CheckText(Doc.FileName ?? "edited level", Doc.SourceText);
+            return file.Playable && Game.Check(Doc.Grid) is { Playable: true } board ? board : file;
+        }
+    }
 
     public void Save()
     {

@@ -23,6 +23,8 @@ public abstract class EditorGame
     public abstract IReadOnlyList<PaletteItem> Palette { get; }
     public virtual int MinSize => 3;
     public virtual int MaxSize => 8;
+    public virtual int MaxCols => MaxSize;
+    public virtual int MaxRows => MaxSize;
     /// The shipped file of level n, or null when there is none.
     public abstract string? ShippedFileName(int level);
 
@@ -65,7 +67,7 @@ public abstract class EditorGame
     /// Draws one square under `square` (a unit square centred on its origin).
     public abstract void DrawCell(SceneObject square, EditorCell cell);
 
-    public static IReadOnlyList<EditorGame> All { get; } = new EditorGame[] { new RoadTilesEditor(), new ColorHoleEditor() };
+    public static IReadOnlyList<EditorGame> All { get; } = new EditorGame[] { new RoadTilesEditor(), new ColorHoleEditor(), new ParkingEditor() };
 
     public static EditorGame? Of(string folder) => All.FirstOrDefault(g => g.Folder == folder);
 }

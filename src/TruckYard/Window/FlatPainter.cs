@@ -4,10 +4,10 @@ using Raylib_cs;
 namespace TruckYard.Window;
 
 /// Fills flat shapes in window pixels, between Begin and End of a flat pass. Rounded rectangles,
-/// rectangles and circles are nine-patches of the flat shader's disc (smooth edges at any size, few
-/// triangles), placed through a point map so the 2D world can draw them turned and scaled. Other
-/// polygons and arcs are strips with a soft one-pixel edge; their outlines may wind either way, and
-/// a polygon is convex (filled from its first point) unless triangle indices are given.
+/// rectangles, circles and their shadows are single quads whose corners the flat shader computes
+/// (smooth edges at any size), placed through a point map so the 2D world can draw them turned and
+/// scaled. Other polygons and arcs are strips with a soft one-pixel edge; their outlines may wind
+/// either way, and a polygon is convex (filled from its first point) unless triangle indices are given.
 internal sealed class FlatPainter : IDisposable
 {
     private const float Feather = 0.5f;
@@ -16,7 +16,7 @@ internal sealed class FlatPainter : IDisposable
 
     private readonly FlatShader _shader = new();
     private readonly Vector2[][] _scratch = { new Vector2[256], new Vector2[256], new Vector2[256], new Vector2[256], new Vector2[256], new Vector2[512] };
-    private readonly Vector2[] _grid = new Vector2[16];
+    private readonly Vector2[] _grid = new Vector2[8];
 
     /// Scratch buffer `slot` (0–1 are the caller's, 2–5 the painter's own) of at least n points.
     public Span<Vector2> Scratch(int slot, int n)
@@ -25,7 +25,7 @@ internal sealed class FlatPainter : IDisposable
         return _scratch[slot].AsSpan(0, n);
     }
 
-    // ---------------- nine-patch shapes ----------------
+    // ---------------- rounded boxes ----------------
 
     public void RoundedRect(Vector2 min, Vector2 max, float radius, Color c) => RoundedRect(new ScreenPoints(), min, max, radius, c);
 
@@ -38,12 +38,12 @@ internal sealed class FlatPainter : IDisposable
 
     /// A rounded rectangle in the map's units; a radius of half the smaller side makes a circle or a capsule.
     /// When an opaque shape will cover all of it more than `coveredInset` in from its edge, its middle,
-    /// where nothing of it would show, is left out if the corners reach that far in.
+    /// where nothing of it would show, is left out.
     public void RoundedRect<TMap>(in TMap map, Vector2 min, Vector2 max, float radius, Color c, float coveredInset = float.PositiveInfinity)
         where TMap : struct, IPointMap
     {
         if (c.A == 0 || max.X <= min.X || max.Y <= min.Y) return;
-        NinePatch(map, min, max, radius, Vector2.Zero, soft: false, c, coveredInset);
+        Box(map, min, max, radius, Vector2.Zero, soft: false, c, coveredInset);
     }
 
     /// The shadow of a rounded rectangle in the map's units; `pixelsPerUnit` converts the softness.
@@ -55,52 +55,60 @@ internal sealed class FlatPainter : IDisposable
         float grow = softness * 0.5f / pixelsPerUnit;
         float corner = MathF.Max(softness / (1f - FlatShader.SoftStart) / pixelsPerUnit, radius + grow);
         var g = new Vector2(grow);
-        NinePatch(map, min - g, max + g, corner, offset, soft: true, RlConvert.WithAlpha(ShadowColour, alpha),
+        Box(map, min - g, max + g, corner, offset, soft: true, RlConvert.WithAlpha(ShadowColour, alpha),
             underOpaque ? 0f : float.PositiveInfinity);
     }
 
-    /// Nine quads: four corners from the disc's quarters, four edges and a middle stretched from its
-    /// centre lines. The middle is left out when what lies more than `coveredInset` in from the edge
-    /// will be covered and the corners reach that far.
-    private void NinePatch<TMap>(in TMap map, Vector2 min, Vector2 max, float radius, Vector2 shift, bool soft, Color c, float coveredInset)
+    /// One quad with the corners computed in the shader. When what lies more than `coveredInset` in
+    /// from the edge will be covered by an opaque shape, the middle that far in (and clear of the
+    /// corners) is left out: only the rim is drawn, as a frame of four trapezoids.
+    private void Box<TMap>(in TMap map, Vector2 min, Vector2 max, float radius, Vector2 shift, bool soft, Color c, float coveredInset)
         where TMap : struct, IPointMap
     {
-        radius = Math.Clamp(radius, 0f, MathF.Min(max.X - min.X, max.Y - min.Y) * 0.5f);
-        bool skipMiddle = radius >= coveredInset;
-        Span<float> xs = stackalloc float[] { min.X, min.X + radius, max.X - radius, max.X };
-        Span<float> ys = stackalloc float[] { min.Y, min.Y + radius, max.Y - radius, max.Y };
-        Span<float> uv = stackalloc float[] { 0f, 0.5f, 0.5f, 1f };
-        for (int j = 0; j < 4; j++)
-            for (int i = 0; i < 4; i++)
-                _grid[j * 4 + i] = map.Map(new Vector2(xs[i], ys[j])) + shift;
+        var half = (max - min) * 0.5f;
+        var mid = (min + max) * 0.5f;
+        radius = Math.Clamp(radius, 0f, MathF.Min(half.X, half.Y));
+        var box = new FlatShader.Box(half, radius, soft);
+        var hole = half - new Vector2(MathF.Max(radius, coveredInset));
+        bool frame = hole.X > 0 && hole.Y > 0;
+        // Outer corners, then inner ones, in the same turn; a triangle's last corner lies on the rim.
+        Span<Vector2> local = stackalloc Vector2[8];
+        local[0] = -half;
+        local[1] = new Vector2(-half.X, half.Y);
+        local[2] = half;
+        local[3] = new Vector2(half.X, -half.Y);
+        for (int i = 0; i < 4; i++)
+        {
+            local[4 + i] = frame ? new Vector2(MathF.Sign(local[i].X) * hole.X, MathF.Sign(local[i].Y) * hole.Y) : Vector2.Zero;
+            _grid[i] = map.Map(mid + local[i]) + shift;
+            if (frame) _grid[4 + i] = map.Map(mid + local[4 + i]) + shift;
+        }
 
         Begin();
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        for (int j = 0; j < 3; j++)
+        if (!frame)
         {
-            if (ys[j + 1] - ys[j] <= 0) continue;
-            for (int i = 0; i < 3; i++)
+            Vertex(box, local, 0); Vertex(box, local, 1); Vertex(box, local, 2);
+            Vertex(box, local, 0); Vertex(box, local, 2); Vertex(box, local, 3);
+        }
+        else
+        {
+            for (int i = 0; i < 4; i++)
             {
-                if (xs[i + 1] - xs[i] <= 0 || (skipMiddle && i == 1 && j == 1)) continue;
-                var t00 = FlatShader.Disc(uv[i], uv[j], soft);
-                var t11 = FlatShader.Disc(uv[i + 1], uv[j + 1], soft);
-                int k = j * 4 + i;
-                Vertex(_grid[k], t00.X, t00.Y);
-                Vertex(_grid[k + 4], t00.X, t11.Y);
-                Vertex(_grid[k + 5], t11.X, t11.Y);
-                Vertex(_grid[k], t00.X, t00.Y);
-                Vertex(_grid[k + 5], t11.X, t11.Y);
-                Vertex(_grid[k + 1], t11.X, t00.Y);
+                int j = (i + 1) % 4;
+                Vertex(box, local, 4 + i); Vertex(box, local, i); Vertex(box, local, j);
+                Vertex(box, local, 4 + j); Vertex(box, local, 4 + i); Vertex(box, local, j);
             }
         }
         Rlgl.TexCoord2f(FlatShader.Solid.X, FlatShader.Solid.Y);
         Rlgl.End();
     }
 
-    private static void Vertex(Vector2 p, float u, float v)
+    private void Vertex(in FlatShader.Box box, ReadOnlySpan<Vector2> local, int i)
     {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, p.Y);
+        var t = box.At(local[i]);
+        Rlgl.TexCoord2f(t.X, t.Y);
+        Rlgl.Vertex2f(_grid[i].X, _grid[i].Y);
     }
 
     /// Starts the flat pass: everything up to End is drawn with the flat shader.

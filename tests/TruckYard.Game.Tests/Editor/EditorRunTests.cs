@@ -48,6 +48,20 @@ public class EditorRunTests
         Assert.Empty(run.List("adverts"));
     }
 
+    [Fact]
+    public void A_jam_opened_in_the_editor_is_played_and_won_by_autoplay_and_leads_back_to_the_editor()
+    {
+        using var run = new RunGame();
+        var script = run.File("play.txt", "0.5 button Play");
+        run.Run("--edit", "parking", "3", "--input", script, "--autoplay", "--set", "Game9ParkingJam=12");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Empty(run.List("errors"));
+        var scenes = run.List("scenesLoaded").Select(s => s.GetProperty("name").GetString()).ToList();
+        Assert.Equal(new[] { "LevelEditor", "Game9_ParkingJam", "LevelEditor" }, scenes);
+        Assert.Equal(12, run.Setting("Game9ParkingJam"));
+        Assert.Empty(run.List("analytics"));
+    }
+
     [Theory]
     [InlineData("--edit", "parkour", "no level editor for 'parkour'")]
     [InlineData("--edit", "roadtiles 99", "has no level 99")]

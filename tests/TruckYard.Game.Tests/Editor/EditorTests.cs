@@ -80,6 +80,8 @@ public class EditorTests
     [InlineData("roadtiles", 16)]
     [InlineData("colorhole", 3)]
     [InlineData("colorhole", 20)]
+    [InlineData("parking", 0)]
+    [InlineData("parking", 20)]
     public void A_shipped_level_opened_and_saved_unchanged_is_byte_identical(string folder, int level)
     {
         var game = EditorGame.Of(folder)!;
@@ -109,6 +111,8 @@ public class EditorTests
         { "roadtiles", "I...|....|....", "Put one start pad and one finish flag on the board." },
         { "colorhole", "", "The picture has no cubes: paint some cubes to collect." },
         { "colorhole", "*", "A bomb is too close to the loader's start" },
+        { "parking", "AA=|...|...", "No order of moves gets every car out of this jam" },
+        { "parking", "...|...|...", "The car park is empty" },
     };
 
     [Theory]
@@ -117,12 +121,12 @@ public class EditorTests
     {
         var game = EditorGame.Of(folder)!;
         var grid = game.NewLevel();
-        if (folder == "roadtiles")
+        if (folder is "roadtiles" or "parking")
         {
             var lines = rows.Split('|');
             grid = new EditorGrid(lines[0].Length, lines.Length);
             for (int r = 0; r < lines.Length; r++)
-                for (int c = 0; c < lines[r].Length; c++) grid[c, r] = new EditorCell(lines[r][c], lines[r][c] == 'E' ? 270 : 90);
+                for (int c = 0; c < lines[r].Length; c++) grid[c, r] = new EditorCell(lines[r][c], folder == "parking" ? 0 : lines[r][c] == 'E' ? 270 : 90);
         }
         else if (rows == "*") { grid[0, 0] = new EditorCell('R', 0); grid[8, 18] = new EditorCell(ColorHoleEditor.Bomb, 0); }
         using var b = new EditorBoard(game, new EditorDocument(grid));
@@ -150,5 +154,33 @@ public class EditorTests
         b.Press("Open_level07.txt");
         var shipped = ColorHoleLevelFile.Load(GameContent.PathOf("colorhole", "level07.txt"));
         Assert.Equal(shipped.Cubes.Count, b.Grid.Cells().Count(x => char.IsLetter(x.Cell.Item)));
+    }
+
+    [Fact]
+    public void Parking_cars_are_painted_across_or_up_turned_erased_whole_and_the_fewest_moves_are_shown()
+    {
+        using var b = new EditorBoard(new ParkingEditor(), new EditorDocument(new EditorGrid(4, 4)));
+        b.Press("Brush_Truck");
+        b.Click(0, 3);                                     // across the near row: bays 0 to 2
+        Assert.Equal("AAA.", string.Concat(Enumerable.Range(0, 4).Select(c => b.Grid[c, 3].Item)));
+        b.Press("Brush_Car");
+        b.Press("Turn");                                   // up and down
+        b.Click(3, 2);
+        Assert.Equal(('B', 'B'), (b.Grid[3, 2].Item, b.Grid[3, 3].Item));
+        Assert.Equal("Ready to play: every car can leave, in 2 moves at the fewest.", b.Message);
+        b.Press("Brush_Barrier");
+        b.Click(3, 1);                                     // the car now cannot leave upwards
+        Assert.StartsWith("No order of moves gets every car out", b.Message);
+        b.Stroke(1, (1, 3));                               // erasing one bay takes the whole truck
+        Assert.DoesNotContain(b.Grid.Cells(), x => x.Cell.Item == 'A');
+        b.Key(Key.R);                                      // the pointer is still over the empty bay: nothing turns
+        b.Game.Input.Pointer = EditorLayout.ScreenFraction(4, 4, 3, 2) * b.Game.Engine.ScreenSize;
+        b.Key(Key.R);                                      // at the right edge there is no room to swing across
+        Assert.Equal(('B', 'B'), (b.Grid[3, 2].Item, b.Grid[3, 3].Item));
+        b.Press("Brush_Car");
+        b.Click(0, 0);                                     // the brush still lies up and down; the freed letter A again
+        b.Game.Input.Pointer = EditorLayout.ScreenFraction(4, 4, 0, 1) * b.Game.Engine.ScreenSize;
+        b.Key(Key.R);                                      // swung across from its first bay
+        Assert.Equal(('A', 'A', '.'), (b.Grid[0, 0].Item, b.Grid[1, 0].Item, b.Grid[0, 1].Item));
     }
 }

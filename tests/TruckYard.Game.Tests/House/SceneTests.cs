@@ -147,15 +147,32 @@ public class SceneTests
     }
 
     [Fact]
-    public void A_stored_house_number_with_no_house_builds_none_and_the_drive_still_runs()
+    public void A_stored_house_number_past_the_last_house_plays_house_one_and_the_drive_runs()
     {
         using var game = new TestGame(null, (StoredKeys.Game7House, 12), (StoredKeys.Game7Stage, 3)).Load(Scene);
         game.Step();
-        Assert.Null(game.Engine.FindFirst<HomeStateActivation>());
-        Assert.Equal("Build the house", game.Engine.Find("HouseTitle")!.GetComponent<UiText>()!.Text);
+        Assert.NotNull(game.Engine.Find("House01"));
+        Assert.Equal(1, game.Settings.GetInt(StoredKeys.Game7House));
         game.Input.ButtonPresses.Add(HouseScene.StartButton);
         game.StepSeconds(1f);
         Assert.True(game.Engine.Find(HouseScene.TruckName)!.Transform.Position.Z > 5f);
+        Assert.Empty(game.Engine.Errors);
+    }
+
+    [Fact]
+    public void A_truck_steered_into_a_pond_is_back_at_the_start_of_the_road()
+    {
+        using var game = new TestGame(null, (StoredKeys.Game7House, 2), (StoredKeys.Game7Stage, 1)).Load(Scene);
+        game.Step();
+        game.Input.ButtonPresses.Add(HouseScene.StartButton);
+        game.Step();
+        var truck = game.Engine.Find(HouseScene.TruckName)!.Transform;
+        var start = truck.Position;
+        var pond = game.Engine.FindAll<TruckYard.Game.Behaviours.KillZone>().First().Transform.Position;
+        truck.Position = pond - new Vector3(0, 0.5f, 1.5f);
+        for (int i = 0; i < 10 && Vector3.Distance(truck.Position, start) > 1f; i++) game.Step();
+        Assert.True(Vector3.Distance(truck.Position, start) <= 1f, $"the truck is at {truck.Position}, the road starts at {start}");
+        Assert.Null(game.Engine.Find("LevelRestart"));
         Assert.Empty(game.Engine.Errors);
     }
 }

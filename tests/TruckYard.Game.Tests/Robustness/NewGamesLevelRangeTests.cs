@@ -11,6 +11,8 @@ public class NewGamesLevelRangeTests
     [InlineData("Game11_DrawDrive", "Game11DrawDrive", 25)]
     [InlineData("Game3Menu", "levelTruckGame3", -5)]
     [InlineData("Game7_BuildingHouse", "Game7BuildHouse", 9)]
+    [InlineData("Game9_ParkingJam", "Game9ParkingJam", 21)]
+    [InlineData("Game_5_TrafficRun", "Game9TrafficRun", 40)]
     public void A_stored_level_outside_its_range_plays_level_1_with_a_line_in_the_log(string scene, string key, int stored)
     {
         using var run = new RunGame();

@@ -22,6 +22,9 @@ public class TruckRunFileTests
     [InlineData(TileRole.Start, "length 30\ntrap swing 22", 2, "where the truck starts")]
     [InlineData(TileRole.Middle, "length 20\ncoins 3 0", 2, "from 1 to 100")]
     [InlineData(TileRole.Middle, "length 20\ncoin NaN", 2, "'NaN' is not a number")]
+    [InlineData(TileRole.Middle, "length 20\nsign 5 1", 2, "must be off the road")]
+    [InlineData(TileRole.Middle, "length 20\nledge 5 40", 2, "must be off the road")]
+    [InlineData(TileRole.Middle, "length 20\ngem 5 0 1 2", 2, "expected 'gem Z [X [Y]]'")]
     public void A_bad_tile_names_the_file_the_line_and_the_fault(TileRole role, string text, int line, string fault)
     {
         var e = Assert.Throws<InvalidDataException>(() => TrackTileFile.Parse("tiles/tile99.txt", role, text.Split('\n')));

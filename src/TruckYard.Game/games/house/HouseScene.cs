@@ -98,6 +98,7 @@ public static class HouseScene
         trigger.Center = TruckModelG7.TriggerCentre;
         var slots = TruckModelG7.Build(o);
         var truck = o.AddComponent<PlayerControllerG7>();
+        o.AddComponent<Behaviours.CharacterControls>();
         truck.joystickPlayer = joystick;
         truck._buildPointTruck = slots;
         truck._obstacleTruck = Enumerable.Range(0, CargoModels.Kinds).Select(CargoModels.LoadPiece).ToArray();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TruckYard.Engine;
+using TruckYard.Game.Behaviours;
 using static TruckYard.Game.Shell.PartKit;
 
 namespace TruckYard.Game.House;
@@ -73,16 +74,30 @@ public static class RoadModels
         return v;
     }
 
-    /// Grass with a tree on one `side` (alternating from piece to piece).
+    /// Grass with a tree on one `side` (alternating from piece to piece) and a duck pond on the other.
     private static SceneObject Meadow(SceneObject piece, float mid, float side)
     {
         var v = Side(piece, "Meadow", mid, Palette.Grass, Colour.White);
+        Pond(v, new Vector3(-side * (RoadPlan.HalfWidth + 5.5f), 0, mid));
         foreach (var (x, dz, s) in new[] { (7.5f * side, -2f, side < 0 ? 1.3f : 1.6f) })
         {
             Part(v, "Trunk", MeshShape.Cylinder, Colour.Rgb(130, 90, 56), new Vector3(x, 0.8f * s, mid + dz), new Vector3(0.35f, 1.6f * s, 0.35f));
             Part(v, "Crown", MeshShape.Sphere, Palette.LeafGreen, new Vector3(x, 2.1f * s, mid + dz), new Vector3(1.9f * s));
         }
         return v;
+    }
+
+    /// A pond in the field: a truck steered into it is back at its checkpoint, the start of the road.
+    private static void Pond(SceneObject parent, Vector3 at)
+    {
+        var pond = Part(parent, "Pond", MeshShape.Cylinder, Palette.SkyBlue, at + new Vector3(0, -0.02f, 0), new Vector3(4.5f, 0.04f, 6.5f));
+        var water = new SceneObject("PondWater", parent);
+        water.Transform.LocalPosition = at + new Vector3(0, 0.5f, 0);
+        var trigger = water.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(3.6f, 1f, 5.4f);
+        water.AddComponent<KillZone>();
+        Part(pond, "Duck", MeshShape.Sphere, Palette.BusYellow, new Vector3(0.15f, 6f, 0.1f), new Vector3(0.08f, 8f, 0.06f));
     }
 
     /// A fence on both sides and a lamp on one `side`.

@@ -19,5 +19,5 @@ public sealed partial class CarController
         else if (accel == 1f && m_Topspeed < maxCarSpeed) m_Topspeed += 0.5f;
     }
 
-    private static void RaiseOnSpeed() => OnSpeed?.Invoke();
+    public static void RaiseOnSpeed() => OnSpeed?.Invoke();
 }

@@ -52,6 +52,9 @@ public static class TileTemplates
                 case SpinnerPiece s: TrackModels.Spinner(content, new Vector3(s.X, s.Y, z), s.Rate); break;
                 case FinishPiece: TrackModels.FinishGate(content, new Vector3(0, 0, z)); break;
                 case TrapPiece t: TrapModels.Build(content, t, z, n); break;
+                case GemPiece g: TrackDecor.Gem(content, new Vector3(g.X, g.Y, z)); break;
+                case SignPiece s: TrackDecor.Sign(content, new Vector3(s.X, 0, z)); break;
+                case LedgePiece l: TrackDecor.Ledge(content, new Vector3(l.X, 0, z)); break;
             }
             n++;
         }

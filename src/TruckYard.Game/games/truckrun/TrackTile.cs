@@ -16,6 +16,9 @@ public sealed record SpawnPiece(float Z, int Line) : TilePiece(Z, Line);
 public sealed record DropPiece(float Z, int Line) : TilePiece(Z, Line);
 public sealed record SpinnerPiece(float Z, float X, float Y, Vector3 Rate, int Line) : TilePiece(Z, Line);
 public sealed record FinishPiece(float Z, int Line) : TilePiece(Z, Line);
+public sealed record GemPiece(float Z, float X, float Y, int Line) : TilePiece(Z, Line);
+public sealed record SignPiece(float Z, float X, int Line) : TilePiece(Z, Line);
+public sealed record LedgePiece(float Z, float X, int Line) : TilePiece(Z, Line);
 
 /// A trap: its kind, where it stands and how it moves.
 public sealed record TrapPiece(TrapType Kind, float Z, int Line) : TilePiece(Z, Line)

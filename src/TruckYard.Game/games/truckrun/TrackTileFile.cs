@@ -72,6 +72,18 @@ public static class TrackTileFile
                 case "trap":
                     pieces.Add(ReadTrap(at, w));
                     break;
+                case "gem":
+                    if (w.Length is not (2 or 3 or 4)) throw at.Fail("expected 'gem Z [X [Y]]'");
+                    pieces.Add(new GemPiece(at.Number(w[1]), w.Length >= 3 ? at.Number(w[2]) : 0f, w.Length == 4 ? at.Number(w[3]) : 1.2f, at.Line));
+                    break;
+                case "sign":
+                    at.Count(w, 3, "sign Z X");
+                    pieces.Add(new SignPiece(at.Number(w[1]), OffRoad(at, at.Number(w[2])), at.Line));
+                    break;
+                case "ledge":
+                    at.Count(w, 3, "ledge Z X");
+                    pieces.Add(new LedgePiece(at.Number(w[1]), OffRoad(at, at.Number(w[2])), at.Line));
+                    break;
                 case "finish":
                     at.Count(w, 2, "finish Z");
                     if (role != TileRole.Finish) throw at.Fail("only the finish tile carries the finish box");
@@ -79,7 +91,7 @@ public static class TrackTileFile
                     pieces.Add(new FinishPiece(at.Number(w[1]), at.Line));
                     break;
                 default:
-                    throw at.Fail($"unknown word '{w[0]}' (expected length, height, coin, coins, crate, spawn, drop, spinner, trap or finish)");
+                    throw at.Fail($"unknown word '{w[0]}' (expected length, height, coin, coins, crate, spawn, drop, spinner, trap, gem, sign, ledge or finish)");
             }
         }
         at.Line = lines.Count;
@@ -88,6 +100,14 @@ public static class TrackTileFile
         if (role == TileRole.Finish && !pieces.OfType<FinishPiece>().Any()) throw at.Fail("the finish tile has no 'finish Z' line");
         Check(at, role, len, pieces);
         return new TrackTile(Path.GetFileNameWithoutExtension(source), role, len, height, pieces);
+    }
+
+    /// Signs and ledges stand on the verge, clear of the road and of the truck.
+    private static float OffRoad(LevelLineReader at, float x)
+    {
+        if (MathF.Abs(x) < TrackModels.RoadHalfWidth + 1f || MathF.Abs(x) > 12f)
+            throw at.Fail($"X {x.ToString(System.Globalization.CultureInfo.InvariantCulture)} must be off the road, {TrackModels.RoadHalfWidth + 1f} to 12 from its middle");
+        return x;
     }
 
     private static void Check(LevelLineReader at, TileRole role, float length, List<TilePiece> pieces)
