@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using TruckYard.Engine;
 using TruckYard.Game.Shell;
+using static TruckYard.Game.Shell.LevelLineReader;
 
 namespace TruckYard.Game.ColorHole;
 
@@ -158,8 +159,6 @@ public static class ColorHoleLevelFile
 
     private static bool IsHexColour(string word) =>
         word.Length == 7 && word[0] == '#' && word.Skip(1).All(char.IsAsciiHexDigit);
-
-    private static string Show(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X}, {p.Y})");
 
     private static char Letter<T>(LevelLineReader reader, string word, Dictionary<char, T> legend)
     {

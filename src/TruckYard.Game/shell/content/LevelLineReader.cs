@@ -47,6 +47,10 @@ public sealed class LevelLineReader(string source)
 
     public Vector2 Point(string x, string z) => new(Number(x), Number(z));
 
+    /// A number or a point as a message shows it (invariant culture: 12.5, (3, -2)).
+    public static string Show(float v) => v.ToString(CultureInfo.InvariantCulture);
+    public static string Show(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X}, {p.Y})");
+
     /// The words of a line up to a comment (a word starting with '#').
     public static string[] Words(string line) => Words(line, w => w[0] == '#');
 
