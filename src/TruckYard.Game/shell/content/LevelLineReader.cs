@@ -79,29 +79,36 @@ public sealed class LevelLineReader(string source)
 }
 
 /// A game's numbered level files (levelNN.txt in its content folder), read once and again when the folder changes.
-public sealed class LevelFileSet<T>(string folder, int count, Func<string, T> load) where T : class
+/// Where the very first visit has a level of its own (`firstVisitFile`), its file is level00.txt.
+public sealed class LevelFileSet<T>(string folder, int count, Func<string, T> load, bool firstVisitFile = false) where T : class
 {
     private IReadOnlyList<T>? _levels;
     private string? _root;
 
     public int Count => count;
 
+    /// The number of the first file: 0 with a first-visit file, else 1.
+    private int First => firstVisitFile ? 0 : 1;
+
     public string PathOf(int level) => GameContent.PathOf(folder, $"level{level:00}.txt");
 
-    /// Levels 1..Count in order (index 0 is level 1).
+    /// The levels from the first file to Count in order (index 0 is the first file).
     public IReadOnlyList<T> All
     {
         get
         {
             if (_levels == null || _root != GameContent.Folder)
             {
-                _root = GameContent.Folder;
-                _levels = Enumerable.Range(1, count).Select(n => load(PathOf(n))).ToArray();
+                var root = GameContent.Folder;
+                _levels = null;   // a folder whose files fail to load is read again next time
+                _levels = Enumerable.Range(First, count + 1 - First).Select(n => load(PathOf(n))).ToArray();
+                _root = root;
             }
             return _levels;
         }
     }
 
-    /// The level behind template element `index`: element 0 (a first visit) plays level 1; null outside 0..Count.
-    public T? ForElement(int index) => index < 0 || index > count ? null : All[Math.Max(index, 1) - 1];
+    /// The level behind template element `index`: element 0 (a first visit) plays its own file, or else
+    /// level 1; null outside 0..Count.
+    public T? ForElement(int index) => index < 0 || index > count ? null : All[Math.Max(index, First) - First];
 }
