@@ -2,6 +2,7 @@ using System.Numerics;
 using TruckYard.Engine;
 using TruckYard.Game.ColorHole;
 using TruckYard.Game.Shell;
+using static TruckYard.Autoplay.FloorGrid;
 
 namespace TruckYard.Autoplay;
 
@@ -78,70 +79,54 @@ public sealed class ColorHoleAutoplay : AutoplayPlayer
         if (Frame != null) Frame.Joystick = direction;
     }
 
-    private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
-
     /// The yard as cells the loader's centre may cross (clear of bombs and barriers).
     private sealed class YardGrid
     {
-        private readonly Vector2 _min;
-        private readonly int _w, _h;
-        private readonly bool[] _free;
+        private readonly FloorGrid _cells;
         private readonly int[] _from;
         private readonly int[] _goal;
+        private readonly int[] _steps = new int[8];
         private readonly Queue<int> _queue = new();
 
-        private YardGrid(Vector2 min, int w, int h)
+        private YardGrid(FloorGrid cells)
         {
-            _min = min; _w = w; _h = h;
-            _free = new bool[w * h]; _from = new int[w * h]; _goal = new int[w * h];
+            _cells = cells;
+            _from = new int[cells.Free.Length]; _goal = new int[cells.Free.Length];
         }
 
         public static YardGrid? Read(Engine.Engine eng)
         {
             var floor = eng.Find(YardModels.FloorName)?.GetComponent<BoxCollider>();
             if (floor == null) return null;
-            var size = new Vector2(floor.Size.X, floor.Size.Z);
-            var centre = Flat(floor.Transform.Position);
-            var g = new YardGrid(centre - size / 2, (int)(size.X / Cell), (int)(size.Y / Cell));
+            var cells = new FloorGrid(Flat(floor.Transform.Position), new Vector2(floor.Size.X, floor.Size.Z), Cell);
             var bombs = eng.FindAllWithTag("Bomba").Select(b => Flat(b.Transform.Position)).ToArray();
-            var blocks = eng.FindAllWithTag("Barrier").Select(b => b.GetComponent<BoxCollider>()).Where(b => b != null)
-                .Select(b => (Centre: Flat(b!.Transform.Position), Half: new Vector2(b.Size.X, b.Size.Z) / 2)).ToArray();
-            for (int i = 0; i < g._free.Length; i++)
-            {
-                var p = g.CentreOf(i);
-                g._free[i] = bombs.All(b => Vector2.Distance(p, b) >= BombClearance)
-                    && blocks.All(b => Vector2.Distance(p, Vector2.Clamp(p, b.Centre - b.Half, b.Centre + b.Half)) >= BarrierClearance);
-            }
-            return g;
-        }
-
-        private Vector2 CentreOf(int i) => _min + new Vector2(i % _w + 0.5f, i / _w + 0.5f) * Cell;
-
-        private int IndexOf(Vector2 p)
-        {
-            int x = Math.Clamp((int)((p.X - _min.X) / Cell), 0, _w - 1), y = Math.Clamp((int)((p.Y - _min.Y) / Cell), 0, _h - 1);
-            return y * _w + x;
+            var blocks = Barriers(eng);
+            cells.Mark(p => bombs.All(b => Vector2.Distance(p, b) >= BombClearance)
+                && blocks.All(b => DistanceTo(p, b) >= BarrierClearance));
+            return new YardGrid(cells);
         }
 
         /// Fills `route` with the way to the nearest reachable cube (breadth first over free cells) and returns that cube.
         public SceneObject? RouteToNearest(Vector2 from, List<SceneObject> cubes, List<Vector2> route)
         {
+            var free = _cells.Free;
+            int w = _cells.Width, h = _cells.Height;
             route.Clear();
             Array.Fill(_goal, -1);
             int reach = (int)MathF.Ceiling(Reach / Cell);
             for (int c = 0; c < cubes.Count; c++)
             {
                 var cp = Flat(cubes[c].Transform.Position);
-                int ci = IndexOf(cp), cx = ci % _w, cy = ci / _w;
-                for (int y = Math.Max(0, cy - reach); y <= Math.Min(_h - 1, cy + reach); y++)
-                    for (int x = Math.Max(0, cx - reach); x <= Math.Min(_w - 1, cx + reach); x++)
+                int ci = _cells.IndexOf(cp), cx = ci % w, cy = ci / w;
+                for (int y = Math.Max(0, cy - reach); y <= Math.Min(h - 1, cy + reach); y++)
+                    for (int x = Math.Max(0, cx - reach); x <= Math.Min(w - 1, cx + reach); x++)
                     {
-                        int i = y * _w + x;
-                        if (_free[i] && _goal[i] < 0 && Vector2.Distance(CentreOf(i), cp) <= Reach) _goal[i] = c;
+                        int i = y * w + x;
+                        if (free[i] && _goal[i] < 0 && Vector2.Distance(_cells.CentreOf(i), cp) <= Reach) _goal[i] = c;
                     }
             }
             Array.Fill(_from, -2);
-            int start = IndexOf(from);
+            int start = _cells.IndexOf(from);
             _from[start] = -1;
             _queue.Clear();
             _queue.Enqueue(start);
@@ -150,23 +135,19 @@ public sealed class ColorHoleAutoplay : AutoplayPlayer
                 int i = _queue.Dequeue();
                 if (_goal[i] >= 0)
                 {
-                    for (int k = i; k >= 0; k = _from[k]) route.Add(CentreOf(k));
+                    for (int k = i; k >= 0; k = _from[k]) route.Add(_cells.CentreOf(k));
                     route.Reverse();
                     Shorten(from, route);
                     return cubes[_goal[i]];
                 }
-                int x = i % _w, y = i / _w;
-                for (int dy = -1; dy <= 1; dy++)
-                    for (int dx = -1; dx <= 1; dx++)
-                    {
-                        int nx = x + dx, ny = y + dy;
-                        if ((dx == 0 && dy == 0) || nx < 0 || ny < 0 || nx >= _w || ny >= _h) continue;
-                        int n = ny * _w + nx;
-                        if (_from[n] != -2 || !_free[n]) continue;
-                        if (dx != 0 && dy != 0 && (!_free[y * _w + nx] || !_free[ny * _w + x])) continue;
-                        _from[n] = i;
-                        _queue.Enqueue(n);
-                    }
+                int count = _cells.Steps(i, free, _steps);
+                for (int s = 0; s < count; s++)
+                {
+                    int n = _steps[s];
+                    if (_from[n] != -2) continue;
+                    _from[n] = i;
+                    _queue.Enqueue(n);
+                }
             }
             return null;
         }
@@ -176,16 +157,8 @@ public sealed class ColorHoleAutoplay : AutoplayPlayer
         {
             int skip = 0;
             for (int k = route.Count - 1; k > 0; k--)
-                if (Clear(from, route[k])) { skip = k; break; }
+                if (_cells.Clear(from, route[k], _cells.Free, withEnd: true)) { skip = k; break; }
             route.RemoveRange(0, skip);
-        }
-
-        private bool Clear(Vector2 a, Vector2 b)
-        {
-            int steps = (int)MathF.Ceiling(Vector2.Distance(a, b) / (Cell / 2));
-            for (int s = 1; s <= steps; s++)
-                if (!_free[IndexOf(Vector2.Lerp(a, b, s / (float)steps))]) return false;
-            return true;
         }
     }
 }

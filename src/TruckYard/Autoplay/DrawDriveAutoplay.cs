@@ -2,6 +2,7 @@ using System.Numerics;
 using TruckYard.Engine;
 using TruckYard.Game.DrawDrive;
 using TruckYard.Game.Shell;
+using static TruckYard.Autoplay.FloorGrid;
 
 namespace TruckYard.Autoplay;
 
@@ -100,56 +101,36 @@ public sealed class DrawDriveAutoplay : AutoplayPlayer
         return points;
     }
 
-    private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
-
     /// The canvas as cells a car's centre may cross, clear of barriers.
     private sealed class YardGrid
     {
-        private readonly Vector2 _min;
-        private readonly int _w, _h;
-        private readonly bool[] _free;
+        private readonly FloorGrid _cells;
+        private readonly int[] _steps = new int[8];
 
-        private YardGrid(Vector2 min, int w, int h)
-        {
-            _min = min; _w = w; _h = h;
-            _free = new bool[w * h];
-        }
+        private YardGrid(FloorGrid cells) => _cells = cells;
 
         public static YardGrid? Read(Engine.Engine eng, SceneObject canvas)
         {
             var box = canvas.GetComponent<BoxCollider>();
             if (box == null) return null;
             var size = new Vector2(box.Size.X, box.Size.Z) - new Vector2(2 * EdgeClearance);
-            var g = new YardGrid(Flat(canvas.Transform.Position) - size / 2, (int)(size.X / Cell), (int)(size.Y / Cell));
-            var blocks = eng.FindAllWithTag("Barrier").Select(b => b.GetComponent<BoxCollider>()).Where(b => b != null)
-                .Select(b => (Centre: Flat(b!.Transform.Position), Half: new Vector2(b.Size.X, b.Size.Z) / 2)).ToArray();
-            for (int i = 0; i < g._free.Length; i++)
-            {
-                var p = g.CentreOf(i);
-                g._free[i] = blocks.All(b => Vector2.Distance(p, Vector2.Clamp(p, b.Centre - b.Half, b.Centre + b.Half)) >= BarrierClearance);
-            }
-            return g;
-        }
-
-        private Vector2 CentreOf(int i) => _min + new Vector2(i % _w + 0.5f, i / _w + 0.5f) * Cell;
-
-        private int IndexOf(Vector2 p)
-        {
-            int x = Math.Clamp((int)((p.X - _min.X) / Cell), 0, _w - 1), y = Math.Clamp((int)((p.Y - _min.Y) / Cell), 0, _h - 1);
-            return y * _w + x;
+            var cells = new FloorGrid(Flat(canvas.Transform.Position), size, Cell);
+            var blocks = Barriers(eng);
+            cells.Mark(p => blocks.All(b => DistanceTo(p, b) >= BarrierClearance));
+            return new YardGrid(cells);
         }
 
         /// The shortest way from `from` to `to` over cells clear of barriers and at least the car clearance
         /// from every blocker, corners cut where a straight run stays clear; null when there is none.
         public List<Vector2>? Route(Vector2 from, Vector2 to, Vector2[] blockers)
         {
-            var free = new bool[_free.Length];
+            var free = new bool[_cells.Free.Length];
             for (int i = 0; i < free.Length; i++)
             {
-                var p = CentreOf(i);
-                free[i] = _free[i] && blockers.All(b => Vector2.Distance(p, b) >= CarClearance);
+                var p = _cells.CentreOf(i);
+                free[i] = _cells.Free[i] && blockers.All(b => Vector2.Distance(p, b) >= CarClearance);
             }
-            int start = IndexOf(from), goal = IndexOf(to);
+            int start = _cells.IndexOf(from), goal = _cells.IndexOf(to);
             free[start] = free[goal] = true;
             var cost = new float[free.Length];
             var back = new int[free.Length];
@@ -161,24 +142,20 @@ public sealed class DrawDriveAutoplay : AutoplayPlayer
             while (open.TryDequeue(out int i, out _))
             {
                 if (i == goal) break;
-                int x = i % _w, y = i / _w;
-                for (int dy = -1; dy <= 1; dy++)
-                    for (int dx = -1; dx <= 1; dx++)
-                    {
-                        int nx = x + dx, ny = y + dy;
-                        if ((dx == 0 && dy == 0) || nx < 0 || ny < 0 || nx >= _w || ny >= _h) continue;
-                        int n = ny * _w + nx;
-                        if (!free[n] || (dx != 0 && dy != 0 && (!free[y * _w + nx] || !free[ny * _w + x]))) continue;
-                        float c = cost[i] + (dx != 0 && dy != 0 ? 1.4142f : 1f);
-                        if (c >= cost[n]) continue;
-                        cost[n] = c;
-                        back[n] = i;
-                        open.Enqueue(n, c + Vector2.Distance(CentreOf(n), to) / Cell);
-                    }
+                int count = _cells.Steps(i, free, _steps);
+                for (int s = 0; s < count; s++)
+                {
+                    int n = _steps[s];
+                    float c = cost[i] + (_cells.IsDiagonal(i, n) ? 1.4142f : 1f);
+                    if (c >= cost[n]) continue;
+                    cost[n] = c;
+                    back[n] = i;
+                    open.Enqueue(n, c + Vector2.Distance(_cells.CentreOf(n), to) / Cell);
+                }
             }
             if (float.IsPositiveInfinity(cost[goal])) return null;
             var cells = new List<Vector2>();
-            for (int k = goal; k >= 0; k = back[k]) cells.Add(CentreOf(k));
+            for (int k = goal; k >= 0; k = back[k]) cells.Add(_cells.CentreOf(k));
             cells.Reverse();
             cells[0] = from;
             cells[^1] = to;
@@ -194,19 +171,11 @@ public sealed class DrawDriveAutoplay : AutoplayPlayer
             {
                 int far = at + 1;
                 for (int k = cells.Count - 1; k > at + 1; k--)
-                    if (Clear(cells[at], cells[k], free)) { far = k; break; }
+                    if (_cells.Clear(cells[at], cells[k], free, withEnd: false)) { far = k; break; }
                 route.Add(cells[far]);
                 at = far;
             }
             return route;
-        }
-
-        private bool Clear(Vector2 a, Vector2 b, bool[] free)
-        {
-            int steps = (int)MathF.Ceiling(Vector2.Distance(a, b) / (Cell / 2));
-            for (int s = 1; s < steps; s++)
-                if (!free[IndexOf(Vector2.Lerp(a, b, s / (float)steps))]) return false;
-            return true;
         }
     }
 }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using TruckYard.Engine;
+using TruckYard.Game.Shell;
+using static TruckYard.Game.Shell.LevelLineReader;
 
 namespace TruckYard.Game.ColorHole;
 
@@ -25,17 +27,11 @@ public static class ColorHoleLevelFile
     /// The colour a level file means by a colour name.
     public static Colour ColourNamed(string name) => Named[name];
 
-    public static ColorHoleLevel Load(string path)
-    {
-        string[] lines;
-        try { lines = File.ReadAllLines(path); }
-        catch (IOException e) { throw new InvalidDataException($"{path}: cannot be read: {e.Message}", e); }
-        return Parse(path, lines);
-    }
+    public static ColorHoleLevel Load(string path) => Parse(path, LevelLineReader.ReadAll(path));
 
     public static ColorHoleLevel Parse(string source, IReadOnlyList<string> lines)
     {
-        var reader = new Reader(source);
+        var reader = new LevelLineReader(source);
         Vector2? yard = null, loader = null;
         int loaderLine = 0;
         var legend = new Dictionary<char, (Colour[] Colours, float Rate)>();
@@ -64,13 +60,13 @@ public static class ColorHoleLevelFile
                 case "colour":
                 case "color":
                     reader.Count(words, 3, "colour LETTER NAME");
-                    legend[reader.Letter(words[1], legend)] = (new[] { reader.Colour(words[2]) }, 0f);
+                    legend[Letter(reader, words[1], legend)] = (new[] { ColourOf(reader, words[2]) }, 0f);
                     break;
                 case "cycle":
                     if (words.Length < 5) throw reader.Fail("expected 'cycle LETTER RATE NAME NAME...' with at least two colours");
-                    var letter = reader.Letter(words[1], legend);
+                    var letter = Letter(reader, words[1], legend);
                     float rate = reader.Positive(words[2], MaxRate);
-                    legend[letter] = (words.Skip(3).Select(reader.Colour).ToArray(), rate);
+                    legend[letter] = (words.Skip(3).Select(w => ColourOf(reader, w)).ToArray(), rate);
                     break;
                 case "picture":
                     if (words.Length is not (3 or 4)) throw reader.Fail("expected 'picture X Z [CUBESIZE]'");
@@ -122,7 +118,7 @@ public static class ColorHoleLevelFile
     }
 
     /// Reads picture rows up to "end"; row 0 is the far side of the yard (+z), columns run along +x.
-    private static int ReadPicture(Reader reader, IReadOnlyList<string> lines, int first, Vector2 centre, float size,
+    private static int ReadPicture(LevelLineReader reader, IReadOnlyList<string> lines, int first, Vector2 centre, float size,
         Dictionary<char, (Colour[] Colours, float Rate)> legend, List<(CubeSpot, int)> cubes)
     {
         int pictureLine = reader.Line;
@@ -159,62 +155,26 @@ public static class ColorHoleLevelFile
     }
 
     /// The words of a line up to a comment: a word starting with '#' that is not a colour #RRGGBB.
-    private static string[] Words(string line)
-    {
-        var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        int end = Array.FindIndex(words, w => w[0] == '#' && !IsHexColour(w));
-        return end < 0 ? words : words[..end];
-    }
+    private static string[] Words(string line) => LevelLineReader.Words(line, w => w[0] == '#' && !IsHexColour(w));
 
     private static bool IsHexColour(string word) =>
         word.Length == 7 && word[0] == '#' && word.Skip(1).All(char.IsAsciiHexDigit);
 
-    private static string Show(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X}, {p.Y})");
-
-    private sealed class Reader(string source)
+    private static char Letter<T>(LevelLineReader reader, string word, Dictionary<char, T> legend)
     {
-        public int Line;
+        if (word.Length != 1 || word[0] == '.' || char.IsWhiteSpace(word[0])) throw reader.Fail($"'{word}' is not a single picture letter ('.' is empty ground)");
+        if (legend.ContainsKey(word[0])) throw reader.Fail($"the letter '{word}' is already in the legend");
+        return word[0];
+    }
 
-        public InvalidDataException Fail(string what) => new($"{source}, line {Line}: {what}");
-
-        public void Count(string[] words, int n, string form)
+    private static Colour ColourOf(LevelLineReader reader, string word)
+    {
+        if (Named.TryGetValue(word, out var c)) return c;
+        if (IsHexColour(word))
         {
-            if (words.Length != n) throw Fail($"expected '{form}'");
+            int rgb = int.Parse(word.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+            return Colour.Rgb((rgb >> 16) & 255, (rgb >> 8) & 255, rgb & 255);
         }
-
-        public float Number(string word)
-        {
-            if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
-                throw Fail($"'{word}' is not a number");
-            return v;
-        }
-
-        public float Positive(string word, float max, float min = 0)
-        {
-            float v = Number(word);
-            if (v <= min) throw Fail($"'{word}' must be more than {min.ToString(CultureInfo.InvariantCulture)}");
-            if (v > max) throw Fail($"'{word}' must be at most {max.ToString(CultureInfo.InvariantCulture)}");
-            return v;
-        }
-
-        public Vector2 Point(string x, string z) => new(Number(x), Number(z));
-
-        public char Letter<T>(string word, Dictionary<char, T> legend)
-        {
-            if (word.Length != 1 || word[0] == '.' || char.IsWhiteSpace(word[0])) throw Fail($"'{word}' is not a single picture letter ('.' is empty ground)");
-            if (legend.ContainsKey(word[0])) throw Fail($"the letter '{word}' is already in the legend");
-            return word[0];
-        }
-
-        public Colour Colour(string word)
-        {
-            if (Named.TryGetValue(word, out var c)) return c;
-            if (IsHexColour(word))
-            {
-                int rgb = int.Parse(word.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-                return Engine.Colour.Rgb((rgb >> 16) & 255, (rgb >> 8) & 255, rgb & 255);
-            }
-            throw Fail($"'{word}' is not a colour (use {string.Join(", ", Named.Keys)} or #RRGGBB)");
-        }
+        throw reader.Fail($"'{word}' is not a colour (use {string.Join(", ", Named.Keys)} or #RRGGBB)");
     }
 }

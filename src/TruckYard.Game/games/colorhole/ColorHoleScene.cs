@@ -140,10 +140,7 @@ public static class ColorHoleScene
     /// Confetti over the yard when the level-complete panel shows.
     private static void AddConfetti(SceneObject panel)
     {
-        var o = new SceneObject("Confetti", panel);
-        o.Transform.Position = new Vector3(0, 4, 2);
-        var burst = o.AddComponent<ParticleBurst>();
-        burst.Count = 80; burst.Speed = 9f; burst.Lifetime = 2.2f; burst.Size = 0.22f; burst.Gravity = 6f;
-        burst.Shape = ParticleShape.Disc;
+        var burst = ViewKit.Confetti(panel, Vector3.Zero, 80, 9f, 2.2f, 0.22f, 6f);
+        burst.Transform.Position = new Vector3(0, 4, 2);
     }
 }

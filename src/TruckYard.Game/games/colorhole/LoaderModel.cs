@@ -1,6 +1,6 @@
 using System.Numerics;
 using TruckYard.Engine;
-using static TruckYard.Game.ColorHole.YardModels;
+using static TruckYard.Game.Shell.PartKit;
 
 namespace TruckYard.Game.ColorHole;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TruckYard.Engine;
+using static TruckYard.Game.Shell.PartKit;
 
 namespace TruckYard.Game.ColorHole;
 
@@ -10,18 +11,6 @@ public static class YardModels
     public static readonly Colour BombBlack = Colour.Rgb(34, 34, 42);
     public static readonly Colour YardFloor = Colour.Rgb(128, 140, 162);
     public const string FloorName = "YardFloor";
-
-    /// A part: a primitive of a colour at a local place, size and turn.
-    public static SceneObject Part(SceneObject parent, string name, MeshShape shape, Colour colour, Vector3 at, Vector3 size,
-        Vector3 euler = default, bool unlit = false)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = size;
-        if (euler != default) o.Transform.LocalRotation = Euler.ToQuaternion(euler);
-        MeshRenderer.Add(o, shape, colour).Material.Unlit = unlit;
-        return o;
-    }
 
     /// A cube to collect, tagged "Cube"; one with several colours cycles through them.
     public static SceneObject Cube(SceneObject parent, CubeSpot spot, int index)

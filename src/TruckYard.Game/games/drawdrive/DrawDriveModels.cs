@@ -1,6 +1,7 @@
 using System.Numerics;
 using TruckYard.Engine;
 using TruckYard.Game.Shell;
+using static TruckYard.Game.Shell.PartKit;
 
 namespace TruckYard.Game.DrawDrive;
 
@@ -12,17 +13,6 @@ public static class DrawDriveModels
     public static readonly Colour CanvasColour = Colour.Rgb(104, 110, 122);
     public static readonly Colour Concrete = Colour.Rgb(226, 229, 236);
     public static readonly Colour Gold = Colour.Rgb(255, 204, 40);
-
-    public static SceneObject Part(SceneObject parent, string name, MeshShape shape, Colour colour, Vector3 at, Vector3 size,
-        Vector3 euler = default)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = size;
-        if (euler != default) o.Transform.LocalRotation = Euler.ToQuaternion(euler);
-        MeshRenderer.Add(o, shape, colour);
-        return o;
-    }
 
     /// The asphalt canvas the paths are drawn on (its top at y = 0), on its own layer, over a lawn.
     public static SceneObject Canvas(SceneObject parent, Vector2 size)

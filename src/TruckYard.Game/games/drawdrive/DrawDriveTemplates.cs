@@ -1,4 +1,5 @@
 using TruckYard.Engine;
+using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.DrawDrive;
 
@@ -55,7 +56,7 @@ public static class DrawDriveTemplates
     private static Template NodeMarker(Colour colour) => new("brush", () =>
     {
         var o = new SceneObject("brush");
-        DrawDriveModels.Part(o, "Stud", MeshShape.Box, Colour.Lerp(colour, Colour.White, 0.6f), new(0, 0.25f, 0), new(1, 0.3f, 1));
+        PartKit.Part(o, "Stud", MeshShape.Box, Colour.Lerp(colour, Colour.White, 0.6f), new(0, 0.25f, 0), new(1, 0.3f, 1));
         return o;
     });
 
@@ -63,7 +64,7 @@ public static class DrawDriveTemplates
     private static SceneObject Gizmo(SceneObject root)
     {
         var o = new SceneObject("PointerMarker", root);
-        DrawDriveModels.Part(o, "Dot", MeshShape.Cylinder, Colour.White, new(0, 0.04f, 0), new(0.3f, 0.03f, 0.3f));
+        PartKit.Part(o, "Dot", MeshShape.Cylinder, Colour.White, new(0, 0.04f, 0), new(0.3f, 0.03f, 0.3f));
         o.SetActive(false);
         return o;
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.DumpTruck;
 
@@ -14,7 +15,7 @@ public static class DumpTruckLevelFile
     public static DumpTruckLevel Load(string path)
     {
         if (!File.Exists(path)) throw new InvalidDataException($"{path}: the level file is missing");
-        return Parse(path, File.ReadAllLines(path));
+        return Parse(path, LevelLineReader.ReadAll(path));
     }
 
     /// What a level file has read so far.

@@ -121,10 +121,7 @@ public static class DumpTruckScene
     /// Confetti over the truck when the level-complete panel shows.
     private static void Confetti(SceneObject panel, float centre)
     {
-        var o = new SceneObject("Confetti", panel);
-        o.Transform.Position = new Vector3(centre, 6f, 0);
-        var burst = o.AddComponent<ParticleBurst>();
-        burst.Count = 80; burst.Speed = 9f; burst.Lifetime = 2.2f; burst.Size = 0.3f; burst.Gravity = 6f;
-        burst.Shape = ParticleShape.Disc;
+        var burst = ViewKit.Confetti(panel, Vector3.Zero, 80, 9f, 2.2f, 0.3f, 6f);
+        burst.Transform.Position = new Vector3(centre, 6f, 0);
     }
 }

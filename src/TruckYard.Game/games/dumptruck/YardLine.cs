@@ -1,4 +1,5 @@
 using System.Globalization;
+using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.DumpTruck;
 
@@ -18,9 +19,7 @@ public sealed class YardLine(string file, int line, string[] words)
     {
         for (int i = 0; i < lines.Count; i++)
         {
-            var text = lines[i];
-            int hash = text.IndexOf('#');
-            var words = (hash >= 0 ? text[..hash] : text).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            var words = LevelLineReader.WordsBeforeHash(lines[i]);
             if (words.Length > 0) yield return new YardLine(file, i + 1, words);
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TruckYard.Engine;
+using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.House;
 
@@ -25,17 +26,17 @@ public static class HouseFile
         ["box"] = MeshShape.Box, ["cylinder"] = MeshShape.Cylinder, ["sphere"] = MeshShape.Sphere, ["cone"] = MeshShape.Cone,
     };
 
-    public static HousePlan Load(string path) => Parse(path, LevelLines.Read(path));
+    public static HousePlan Load(string path) => Parse(path, LevelLineReader.ReadAll(path));
 
     public static HousePlan Parse(string source, IReadOnlyList<string> lines)
     {
-        var r = new LevelLines(source);
+        var r = new LevelLineReader(source);
         string? title = null;
         var parts = new List<(string Name, List<HouseShape> Shapes, int Line)>();
         for (int i = 0; i < lines.Count; i++)
         {
             r.Line = i + 1;
-            var w = LevelLines.Words(lines[i]);
+            var w = LevelLineReader.WordsBeforeHash(lines[i]);
             if (w.Length == 0) continue;
             string word = w[0].ToLowerInvariant();
             if (word == "title")
@@ -68,7 +69,7 @@ public static class HouseFile
             parts.Select(p => new HousePart(p.Name, p.Shapes)).ToArray());
     }
 
-    private static HouseShape Shape(LevelLines r, string[] w, MeshShape shape)
+    private static HouseShape Shape(LevelLineReader r, string[] w, MeshShape shape)
     {
         if (w.Length is not (8 or 11)) throw r.Fail($"expected '{w[0]} X Y Z WIDTH HEIGHT DEPTH COLOUR [TURNX TURNY TURNZ]'");
         var at = new Vector3(r.Number(w[1]), r.Number(w[2]), r.Number(w[3]));

@@ -1,5 +1,5 @@
 using TruckYard.Engine;
-using static TruckYard.Game.ColorHole.YardModels;
+using static TruckYard.Game.Shell.PartKit;
 
 namespace TruckYard.Game.House;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using TruckYard.Engine;
 using TruckYard.Game.ColorHole;
 using TruckYard.Game.Shell;
-using static TruckYard.Game.ColorHole.YardModels;
+using static TruckYard.Game.Shell.PartKit;
 
 namespace TruckYard.Game.House;
 
@@ -157,10 +157,7 @@ public static class HouseScene
     /// Confetti over the house when the level-complete panel shows.
     private static void Confetti(SceneObject panel)
     {
-        var o = new SceneObject("Confetti", panel);
-        o.Transform.Position = new Vector3(0, 9, RoadPlan.Length + 10);
-        var burst = o.AddComponent<ParticleBurst>();
-        burst.Count = 90; burst.Speed = 10f; burst.Lifetime = 2.4f; burst.Size = 0.3f; burst.Gravity = 6f;
-        burst.Shape = ParticleShape.Disc;
+        var burst = ViewKit.Confetti(panel, Vector3.Zero, 90, 10f, 2.4f, 0.3f, 6f);
+        burst.Transform.Position = new Vector3(0, 9, RoadPlan.Length + 10);
     }
 }

@@ -1,20 +1,22 @@
+using TruckYard.Game.Shell;
+
 namespace TruckYard.Game.House;
 
 /// Reads a road file (format in content/house/README.md). A bad file throws an InvalidDataException
 /// naming the file, the line and what is wrong.
 public static class RoadFile
 {
-    public static RoadPlan Load(string path) => Parse(path, LevelLines.Read(path));
+    public static RoadPlan Load(string path) => Parse(path, LevelLineReader.ReadAll(path));
 
     public static RoadPlan Parse(string source, IReadOnlyList<string> lines)
     {
-        var r = new LevelLines(source);
+        var r = new LevelLineReader(source);
         List<(string Row, int Line)>? rows = null;
         int rowsLine = 0;
         for (int i = 0; i < lines.Count; i++)
         {
             r.Line = i + 1;
-            var w = LevelLines.Words(lines[i]);
+            var w = LevelLineReader.WordsBeforeHash(lines[i]);
             if (w.Length == 0) continue;
             if (!w[0].Equals("rows", StringComparison.OrdinalIgnoreCase)) throw r.Fail($"unknown word '{w[0]}' (expected rows)");
             if (w.Length != 1) throw r.Fail("expected 'rows' alone, with the rows on the lines after it");
@@ -42,13 +44,13 @@ public static class RoadFile
         return new RoadPlan(source, items.OrderBy(i => i.Z).ThenBy(i => i.X).ToArray());
     }
 
-    private static int ReadRows(LevelLines r, IReadOnlyList<string> lines, int first, List<(string, int)> rows)
+    private static int ReadRows(LevelLineReader r, IReadOnlyList<string> lines, int first, List<(string, int)> rows)
     {
         int start = r.Line;
         for (int i = first; i < lines.Count; i++)
         {
             r.Line = i + 1;
-            var w = LevelLines.Words(lines[i]);
+            var w = LevelLineReader.WordsBeforeHash(lines[i]);
             if (w.Length == 0) continue;
             if (w[0].Equals("end", StringComparison.OrdinalIgnoreCase)) return i;
             if (w.Length != 1 || w[0].Length != RoadPlan.Lanes.Length)

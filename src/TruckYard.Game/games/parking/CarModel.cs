@@ -1,5 +1,6 @@
 using System.Numerics;
 using TruckYard.Engine;
+using static TruckYard.Game.Shell.PartKit;
 
 namespace TruckYard.Game.Parking;
 
@@ -8,17 +9,6 @@ namespace TruckYard.Game.Parking;
 public static class CarModel
 {
     public const float Height = 0.9f;
-
-    public static SceneObject Part(SceneObject parent, string name, MeshShape shape, Colour colour, Vector3 at, Vector3 size,
-        Vector3 euler = default)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = size;
-        if (euler != default) o.Transform.LocalRotation = Euler.ToQuaternion(euler);
-        MeshRenderer.Add(o, shape, colour);
-        return o;
-    }
 
     /// A vehicle `length` long and `width` wide whose wheels stand on y = 0.
     public static SceneObject Build(SceneObject parent, float length, float width, Colour colour, bool truck)

@@ -7,27 +7,9 @@ namespace TruckYard.Game.Parking;
 public static class ParkingLevels
 {
     public const int Count = 20;
-    private static IReadOnlyList<ParkingLevel>? _levels;
-    private static string? _folder;
+    private static readonly LevelFileSet<ParkingLevel> Files = new("parking", Count, ParkingLevelFile.Load, firstVisitFile: true);
 
-    public static string PathOf(int element) => GameContent.PathOf("parking", $"level{element:00}.txt");
-
-    /// Elements 0..20 in order.
-    public static IReadOnlyList<ParkingLevel> All
-    {
-        get
-        {
-            if (_levels == null || _folder != GameContent.Folder)
-            {
-                var folder = GameContent.Folder;
-                _levels = null;
-                _levels = Enumerable.Range(0, Count + 1).Select(n => ParkingLevelFile.Load(PathOf(n))).ToArray();
-                _folder = folder;
-            }
-            return _levels;
-        }
-    }
-
-    /// The jam of template element `index`, or null outside 0..20.
-    public static ParkingLevel? ForElement(int index) => index < 0 || index > Count ? null : All[index];
+    public static string PathOf(int element) => Files.PathOf(element);
+    public static IReadOnlyList<ParkingLevel> All => Files.All;
+    public static ParkingLevel? ForElement(int index) => Files.ForElement(index);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TruckYard.Engine;
+using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.Parking;
 
@@ -42,23 +43,23 @@ public static class ParkingScenery
 
     private static void Tree(SceneObject parent, Vector2 at, float size)
     {
-        CarModel.Part(parent, "Trunk", MeshShape.Cylinder, Colour.Rgb(140, 96, 60), new Vector3(at.X, 0.45f * size, at.Y), new Vector3(0.22f, 0.45f * size, 0.22f));
-        CarModel.Part(parent, "Crown", MeshShape.Sphere, Palette.LeafGreen, new Vector3(at.X, 1.25f * size, at.Y), new Vector3(1.1f * size));
+        PartKit.Part(parent, "Trunk", MeshShape.Cylinder, Colour.Rgb(140, 96, 60), new Vector3(at.X, 0.45f * size, at.Y), new Vector3(0.22f, 0.45f * size, 0.22f));
+        PartKit.Part(parent, "Crown", MeshShape.Sphere, Palette.LeafGreen, new Vector3(at.X, 1.25f * size, at.Y), new Vector3(1.1f * size));
     }
 
     private static void House(SceneObject parent, Vector2 at, Colour roof)
     {
-        CarModel.Part(parent, "Walls", MeshShape.Box, Palette.Cream, new Vector3(at.X, 0.45f, at.Y), new Vector3(1.1f, 0.9f, 1.0f));
-        CarModel.Part(parent, "Roof", MeshShape.Box, roof, new Vector3(at.X, 0.98f, at.Y), new Vector3(1.25f, 0.18f, 1.15f));
-        CarModel.Part(parent, "Door", MeshShape.Box, Palette.Asphalt, new Vector3(at.X + 0.18f, 0.3f, at.Y - 0.51f), new Vector3(0.28f, 0.5f, 0.03f));
-        CarModel.Part(parent, "Window", MeshShape.Box, Palette.Window, new Vector3(at.X - 0.25f, 0.55f, at.Y - 0.51f), new Vector3(0.3f, 0.26f, 0.03f));
+        PartKit.Part(parent, "Walls", MeshShape.Box, Palette.Cream, new Vector3(at.X, 0.45f, at.Y), new Vector3(1.1f, 0.9f, 1.0f));
+        PartKit.Part(parent, "Roof", MeshShape.Box, roof, new Vector3(at.X, 0.98f, at.Y), new Vector3(1.25f, 0.18f, 1.15f));
+        PartKit.Part(parent, "Door", MeshShape.Box, Palette.Asphalt, new Vector3(at.X + 0.18f, 0.3f, at.Y - 0.51f), new Vector3(0.28f, 0.5f, 0.03f));
+        PartKit.Part(parent, "Window", MeshShape.Box, Palette.Window, new Vector3(at.X - 0.25f, 0.55f, at.Y - 0.51f), new Vector3(0.3f, 0.26f, 0.03f));
     }
 
     private static void Bed(SceneObject parent, Vector2 at, Colour flowers)
     {
-        CarModel.Part(parent, "Bed", MeshShape.Box, Colour.Rgb(150, 110, 80), new Vector3(at.X, 0.12f, at.Y), new Vector3(1.4f, 0.24f, 1.0f));
+        PartKit.Part(parent, "Bed", MeshShape.Box, Colour.Rgb(150, 110, 80), new Vector3(at.X, 0.12f, at.Y), new Vector3(1.4f, 0.24f, 1.0f));
         for (int i = 0; i < 4; i++)
-            CarModel.Part(parent, "Flower", MeshShape.Sphere, i % 2 == 0 ? flowers : Colour.White,
+            PartKit.Part(parent, "Flower", MeshShape.Sphere, i % 2 == 0 ? flowers : Colour.White,
                 new Vector3(at.X - 0.45f + i * 0.3f, 0.34f, at.Y + (i % 2 == 0 ? 0.15f : -0.15f)), new Vector3(0.3f));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TruckYard.Engine;
+using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.Parking;
 
@@ -36,7 +37,7 @@ public static class ParkingTemplates
     }
 
     private static SceneObject Box(SceneObject parent, string name, Colour colour, Vector3 at, Vector3 size) =>
-        CarModel.Part(parent, name, MeshShape.Box, colour, at, size);
+        PartKit.Part(parent, name, MeshShape.Box, colour, at, size);
 
     private static void Ground(SceneObject root, ParkingLayout l)
     {
@@ -78,7 +79,7 @@ public static class ParkingTemplates
             var o = Wall(w, $"Barrier_{b.Column}_{b.Row}", at, new Vector2(ParkingLayout.Cell * 0.86f), 0.45f, Palette.BusYellow);
             for (int k = -1; k <= 1; k++)
                 Box(o, "Stripe", Palette.Ink, new Vector3(k * 0.32f, 0.2f, 0), new Vector3(0.14f, 0.02f, ParkingLayout.Cell * 0.87f));
-            CarModel.Part(o, "Cone", MeshShape.Cone, Palette.Tangerine, new Vector3(0, 0.45f, 0), new Vector3(0.35f, 0.5f, 0.35f));
+            PartKit.Part(o, "Cone", MeshShape.Cone, Palette.Tangerine, new Vector3(0, 0.45f, 0), new Vector3(0.35f, 0.5f, 0.35f));
         }
     }
 
@@ -133,18 +134,15 @@ public static class ParkingTemplates
         box.IsTrigger = true;
         float half = ParkingLayout.RoadWidth / 2;
         foreach (float x in new[] { -half, half })
-            CarModel.Part(o, "Post", MeshShape.Cylinder, Palette.Cream, new Vector3(x, 1.1f, 0), new Vector3(0.22f, 1.1f, 0.22f));
+            PartKit.Part(o, "Post", MeshShape.Cylinder, Palette.Cream, new Vector3(x, 1.1f, 0), new Vector3(0.22f, 1.1f, 0.22f));
         Box(o, "Banner", Palette.LeafGreen, new Vector3(0, 2.2f, 0), new Vector3(ParkingLayout.RoadWidth + 0.4f, 0.45f, 0.14f));
         for (int i = 0; i < 5; i++)
             Box(o, "Check", i % 2 == 0 ? Colour.White : Palette.Ink, new Vector3((i - 2) * 0.5f, 2.2f, -0.08f), new Vector3(0.25f, 0.25f, 0.02f));
         var fx = o.AddComponent<FinishFx>();
         fx.confettiExplosion = new[] { -half, half }.Select((x, i) =>
         {
-            var c = new SceneObject("Confetti" + i, o);
-            c.Transform.LocalPosition = new Vector3(x, 2.3f, 0);
-            var burst = c.AddComponent<ParticleBurst>();
-            burst.Count = 60; burst.Speed = 8f; burst.Lifetime = 1.4f; burst.Size = 0.26f; burst.Gravity = 6f;
-            burst.Shape = ParticleShape.Disc;
+            var c = ViewKit.Confetti(o, new Vector3(x, 2.3f, 0), 60, 8f, 1.4f, 0.26f, 6f).Object;
+            c.Name = "Confetti" + i;
             c.SetActive(false);
             return (SceneObject?)c;
         }).ToArray();

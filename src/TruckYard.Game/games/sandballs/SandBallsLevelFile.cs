@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using TruckYard.Game.Shell;
+using static TruckYard.Game.Shell.LevelLineReader;
 
 namespace TruckYard.Game.SandBalls;
 
@@ -8,13 +8,7 @@ namespace TruckYard.Game.SandBalls;
 /// InvalidDataException naming the file, the line and what is wrong.
 public static class SandBallsLevelFile
 {
-    public static SandBallsLevel Load(string path)
-    {
-        string[] lines;
-        try { lines = File.ReadAllLines(path); }
-        catch (IOException e) { throw new InvalidDataException($"{path}: cannot be read: {e.Message}", e); }
-        return Parse(path, lines);
-    }
+    public static SandBallsLevel Load(string path) => Parse(path, ReadAll(path));
 
     public static SandBallsLevel Parse(string source, IReadOnlyList<string> lines)
     {
@@ -31,7 +25,7 @@ public static class SandBallsLevelFile
         for (int i = 0; i < lines.Count; i++)
         {
             r.Line = i + 1;
-            var w = Words(lines[i]);
+            var w = WordsBeforeHash(lines[i]);
             if (w.Length == 0) continue;
             switch (w[0].ToLowerInvariant())
             {
@@ -123,14 +117,4 @@ public static class SandBallsLevelFile
     }
 
     private static bool InsideSlab(Vector2 p, int columns, int rows) => p.X >= 0 && p.X <= columns && p.Y >= 0 && p.Y <= rows;
-
-    /// The words of a line up to a comment ('#').
-    private static string[] Words(string line)
-    {
-        int hash = line.IndexOf('#');
-        return (hash < 0 ? line : line[..hash]).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-    }
-
-    private static string Show(float v) => v.ToString(CultureInfo.InvariantCulture);
-    private static string Show(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X}, {p.Y})");
 }

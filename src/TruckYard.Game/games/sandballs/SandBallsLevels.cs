@@ -7,25 +7,9 @@ namespace TruckYard.Game.SandBalls;
 public static class SandBallsLevels
 {
     public const int Count = 16;
-    private static IReadOnlyList<SandBallsLevel>? _levels;
-    private static string? _folder;
+    private static readonly LevelFileSet<SandBallsLevel> Files = new("sandballs", Count, SandBallsLevelFile.Load, firstVisitFile: true);
 
-    public static string PathOf(int element) => GameContent.PathOf("sandballs", $"level{element:00}.txt");
-
-    /// Elements 0..16 in order.
-    public static IReadOnlyList<SandBallsLevel> All
-    {
-        get
-        {
-            if (_levels == null || _folder != GameContent.Folder)
-            {
-                _folder = GameContent.Folder;
-                _levels = Enumerable.Range(0, Count + 1).Select(n => SandBallsLevelFile.Load(PathOf(n))).ToArray();
-            }
-            return _levels;
-        }
-    }
-
-    /// The level of template element `index`, or null outside 0..16.
-    public static SandBallsLevel? ForElement(int index) => index < 0 || index > Count ? null : All[index];
+    public static string PathOf(int element) => Files.PathOf(element);
+    public static IReadOnlyList<SandBallsLevel> All => Files.All;
+    public static SandBallsLevel? ForElement(int index) => Files.ForElement(index);
 }

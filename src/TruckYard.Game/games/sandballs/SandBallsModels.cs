@@ -1,5 +1,6 @@
 using System.Numerics;
 using TruckYard.Engine;
+using static TruckYard.Game.Shell.PartKit;
 
 namespace TruckYard.Game.SandBalls;
 
@@ -20,17 +21,6 @@ public static class SandBallsModels
     public static readonly Colour Stone = Colour.Rgb(128, 126, 136);
     public static readonly Colour SandHeap = Colour.Rgb(214, 170, 96);
     public static readonly Colour Soil = Colour.Rgb(150, 112, 76);
-
-    public static SceneObject Part(SceneObject parent, string name, MeshShape shape, Colour colour, Vector3 at, Vector3 size,
-        Vector3 euler = default)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = size;
-        if (euler != default) o.Transform.LocalRotation = Euler.ToQuaternion(euler);
-        MeshRenderer.Add(o, shape, colour);
-        return o;
-    }
 
     /// A ball tagged "BallPlayer": a 2D circle body that counts itself in, takes a colour and reports its landing.
     public static SceneObject Ball(SceneObject parent, Vector2 at, int index, Template burst)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TruckYard.Engine;
+using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.SandBalls;
 
@@ -57,7 +58,7 @@ public static class SandBallsTemplates
             SandBallsModels.Rock(root, "Rock" + i, origin + level.Rocks[i].At, level.Rocks[i].Size);
 
         SandBallsModels.Hazard(root, "HazardFloor", new Vector2((FloorLeft + FloorRight) / 2, -0.4f), new Vector2(FloorRight - FloorLeft, 0.8f));
-        SandBallsModels.Part(root, "Ground", MeshShape.Box, SandBallsModels.Soil,
+        PartKit.Part(root, "Ground", MeshShape.Box, SandBallsModels.Soil,
             new Vector3((FloorLeft + FloorRight) / 2, -6.8f, SandBallsModels.Plane), new Vector3(FloorRight - FloorLeft, 12f, 1.2f));
         float top = origin.Y + level.Rows + 4f;
         SandBallsModels.Wall(root, "WallLeft", new Vector2(origin.X - 0.25f, top / 2), new Vector2(0.5f, top));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TruckYard.Engine;
-using static TruckYard.Game.ColorHole.YardModels;
+using TruckYard.Game.Shell;
+using static TruckYard.Game.Shell.PartKit;
 
 namespace TruckYard.Game.Traffic;
 
@@ -128,12 +129,7 @@ public static class Scenery
 
     private static SceneObject Confetti(SceneObject finish, float x)
     {
-        var c = new SceneObject("Confetti", finish);
-        c.Transform.LocalPosition = new Vector3(x, 3.6f, 0);
-        var burst = c.AddComponent<ParticleBurst>();
-        burst.Count = 60; burst.Speed = 8f; burst.Lifetime = 2.2f; burst.Size = 0.22f; burst.Gravity = 6f;
-        burst.Shape = ParticleShape.Disc;
-        return c;
+        return ViewKit.Confetti(finish, new Vector3(x, 3.6f, 0), 60, 8f, 2.2f, 0.22f, 6f).Object;
     }
 
     public static void Decorate(SceneObject parent, Decoration d, int index)

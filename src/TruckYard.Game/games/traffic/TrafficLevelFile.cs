@@ -1,7 +1,7 @@
 using System.Numerics;
 using TruckYard.Engine;
 using TruckYard.Game.Shell;
-using static TruckYard.Game.Shell.LevelFileReader;
+using static TruckYard.Game.Shell.LevelLineReader;
 
 namespace TruckYard.Game.Traffic;
 
@@ -19,17 +19,11 @@ public static class TrafficLevelFile
     /// Decorations stand at least this far from the route and from a road's centre line.
     public const float DecorationClearance = 4.5f;
 
-    public static TrafficLevel Load(string path)
-    {
-        string[] lines;
-        try { lines = File.ReadAllLines(path); }
-        catch (IOException e) { throw new InvalidDataException($"{path}: cannot be read: {e.Message}", e); }
-        return Parse(path, lines);
-    }
+    public static TrafficLevel Load(string path) => Parse(path, ReadAll(path));
 
     public static TrafficLevel Parse(string source, IReadOnlyList<string> lines)
     {
-        var r = new LevelFileReader(source);
+        var r = new LevelLineReader(source);
         var route = new List<(Vector2 At, int Line)>();
         var carPath = new List<(Vector2 At, int Line)>();
         var roads = new List<(float Z, int Line)>();
@@ -41,7 +35,7 @@ public static class TrafficLevelFile
         for (int i = 0; i < lines.Count; i++)
         {
             r.Line = i + 1;
-            var w = Words(lines[i]);
+            var w = WordsBeforeHash(lines[i]);
             if (w.Length == 0) continue;
             string word = w[0].ToLowerInvariant();
             switch (word)
@@ -140,15 +134,8 @@ public static class TrafficLevelFile
             coins.Select(c => c.At).ToArray(), decorations.Select(d => d.Item).ToArray());
     }
 
-    /// The words of a line up to a comment ('#').
-    private static string[] Words(string line)
-    {
-        int hash = line.IndexOf('#');
-        return (hash < 0 ? line : line[..hash]).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-    }
-
     /// START (0 or more), EVERY and SPEED (more than 0), with room for the player between two cars.
-    private static (float Start, float Every, float Speed) Timing(LevelFileReader r, string start, string every, string speed)
+    private static (float Start, float Every, float Speed) Timing(LevelLineReader r, string start, string every, string speed)
     {
         float s = r.Number(start);
         if (s < 0) throw r.Fail($"'{start}' must be 0 or more");

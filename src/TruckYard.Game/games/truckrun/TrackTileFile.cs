@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.TruckRun;
 
@@ -17,25 +18,18 @@ public static class TrackTileFile
         ["domino"] = TrapType.Domino, ["swing"] = TrapType.Swing, ["slide"] = TrapType.Slide,
     };
 
-    public static TrackTile Load(string path, TileRole role)
-    {
-        string[] lines;
-        try { lines = File.ReadAllLines(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        { throw new InvalidDataException($"{path}: cannot be read: {e.Message}", e); }
-        return Parse(path, role, lines);
-    }
+    public static TrackTile Load(string path, TileRole role) => Parse(path, role, LevelLineReader.ReadAll(path));
 
     public static TrackTile Parse(string source, TileRole role, IReadOnlyList<string> lines)
     {
-        var at = new LineReader(source);
+        var at = new LevelLineReader(source);
         float? length = null;
         float height = 0;
         var pieces = new List<TilePiece>();
         for (int i = 0; i < lines.Count; i++)
         {
             at.Line = i + 1;
-            var w = LineReader.Words(lines[i]);
+            var w = LevelLineReader.WordsBeforeHash(lines[i]);
             if (w.Length == 0) continue;
             switch (w[0].ToLowerInvariant())
             {
@@ -55,7 +49,7 @@ public static class TrackTileFile
                 case "coins":
                     at.Count(w, 3, "coins Z COUNT");
                     float z0 = at.Number(w[1]);
-                    int n = at.Whole(w[2]);
+                    int n = at.Whole(w[2], 1, 100);
                     for (int k = 0; k < n; k++) pieces.Add(new CoinPiece(z0 + 2f * k, 1f, at.Line));
                     break;
                 case "crate":
@@ -109,14 +103,14 @@ public static class TrackTileFile
     }
 
     /// Signs and ledges stand on the verge, clear of the road and of the truck.
-    private static float OffRoad(LineReader at, float x)
+    private static float OffRoad(LevelLineReader at, float x)
     {
         if (MathF.Abs(x) < TrackModels.RoadHalfWidth + 1f || MathF.Abs(x) > 12f)
             throw at.Fail($"X {x.ToString(System.Globalization.CultureInfo.InvariantCulture)} must be off the road, {TrackModels.RoadHalfWidth + 1f} to 12 from its middle");
         return x;
     }
 
-    private static void Check(LineReader at, TileRole role, float length, List<TilePiece> pieces)
+    private static void Check(LevelLineReader at, TileRole role, float length, List<TilePiece> pieces)
     {
         foreach (var p in pieces)
         {
@@ -135,7 +129,7 @@ public static class TrackTileFile
             }
     }
 
-    private static TrapPiece ReadTrap(LineReader at, string[] w)
+    private static TrapPiece ReadTrap(LevelLineReader at, string[] w)
     {
         if (w.Length < 3) throw at.Fail("expected 'trap KIND Z [speed=S] [angle=A] [interval=I] [notouch] [active] [hazard]'");
         if (!Kinds.TryGetValue(w[1], out var kind)) throw at.Fail($"'{w[1]}' is not a trap kind (expected {string.Join(", ", Kinds.Keys)})");
@@ -175,53 +169,4 @@ public static class TrapDefaults
         TrapType.Slide => new(kind, 0, 0) { Speed = 1.5f, Interval = 1.2f, DoNotTouch = true, Active = true },
         _ => new(kind, 0, 0),
     };
-}
-
-/// Line bookkeeping and number parsing for the run's text files.
-public sealed class LineReader(string source)
-{
-    public int Line;
-
-    public InvalidDataException Fail(string what) => new($"{source}, line {Line}: {what}");
-
-    /// The words of a line up to a '#' comment.
-    public static string[] Words(string line)
-    {
-        int hash = line.IndexOf('#');
-        if (hash >= 0) line = line[..hash];
-        return line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-    }
-
-    public void Count(string[] words, int n, string form)
-    {
-        if (words.Length != n) throw Fail($"expected '{form}'");
-    }
-
-    public float Number(string word)
-    {
-        if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
-            throw Fail($"'{word}' is not a number");
-        return v;
-    }
-
-    public float Positive(string word)
-    {
-        float v = Number(word);
-        if (v <= 0) throw Fail($"'{word}' must be more than 0");
-        return v;
-    }
-
-    public float NotNegative(string word)
-    {
-        float v = Number(word);
-        if (v < 0) throw Fail($"'{word}' must not be below 0");
-        return v;
-    }
-
-    public int Whole(string word)
-    {
-        if (!int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var v) || v < 1 || v > 100)
-            throw Fail($"'{word}' is not a whole number from 1 to 100");
-        return v;
-    }
 }

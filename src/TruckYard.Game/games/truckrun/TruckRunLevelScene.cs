@@ -66,12 +66,9 @@ public static class TruckRunLevelScene
     /// Confetti over the truck at the finish when the level-complete panel shows.
     private static void AddConfetti(SceneObject panel)
     {
-        var o = new SceneObject("Confetti", panel);
-        var burst = o.AddComponent<ParticleBurst>();
-        burst.Count = 80; burst.Speed = 8f; burst.Lifetime = 2.2f; burst.Size = 0.22f; burst.Gravity = 6f;
-        burst.Shape = ParticleShape.Disc;
+        var burst = ViewKit.Confetti(panel, Vector3.Zero, 80, 8f, 2.2f, 0.22f, 6f);
         burst.PlayOnActivate = false;
-        o.AddComponent<BurstOverTruck>().burst = burst;
+        burst.Object.AddComponent<BurstOverTruck>().burst = burst;
     }
 
     private static string Hint(TruckSpec? spec) => spec?.Drive switch

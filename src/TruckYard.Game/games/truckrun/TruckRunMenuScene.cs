@@ -1,7 +1,7 @@
 using System.Numerics;
 using TruckYard.Engine;
 using TruckYard.Game.Shell;
-using static TruckYard.Game.ColorHole.YardModels;
+using static TruckYard.Game.Shell.PartKit;
 
 namespace TruckYard.Game.TruckRun;
 

@@ -1,4 +1,5 @@
 using TruckYard.Engine;
+using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.TruckRun;
 
@@ -25,24 +26,17 @@ public static class TruckFile
         ["orange"] = Palette.Tangerine, ["violet"] = Palette.Violet, ["grey"] = Palette.Asphalt, ["cream"] = Palette.Cream,
     };
 
-    public static IReadOnlyList<TruckSpec> Load(string path)
-    {
-        string[] lines;
-        try { lines = File.ReadAllLines(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        { throw new InvalidDataException($"{path}: cannot be read: {e.Message}", e); }
-        return Parse(path, lines);
-    }
+    public static IReadOnlyList<TruckSpec> Load(string path) => Parse(path, LevelLineReader.ReadAll(path));
 
     public static IReadOnlyList<TruckSpec> Parse(string source, IReadOnlyList<string> lines)
     {
-        var at = new LineReader(source);
+        var at = new LevelLineReader(source);
         var trucks = new List<TruckSpec>();
         Draft? draft = null;
         for (int i = 0; i < lines.Count; i++)
         {
             at.Line = i + 1;
-            var w = LineReader.Words(lines[i]);
+            var w = LevelLineReader.WordsBeforeHash(lines[i]);
             if (w.Length == 0) continue;
             string word = w[0].ToLowerInvariant();
             if (word == "truck")
@@ -78,7 +72,7 @@ public static class TruckFile
         return trucks;
     }
 
-    private static T Parse<T>(LineReader at, string word) where T : struct, Enum
+    private static T Parse<T>(LevelLineReader at, string word) where T : struct, Enum
     {
         if (Enum.TryParse<T>(word, true, out var v) && Enum.IsDefined(v) && !int.TryParse(word, out _)) return v;
         throw at.Fail($"'{word}' is not one of {string.Join(", ", Enum.GetNames<T>().Select(n => n.ToLowerInvariant()))}");
@@ -92,7 +86,7 @@ public static class TruckFile
         public float? Mass, Speed;
         public float Turn = 2f;
 
-        public TruckSpec Finish(LineReader at)
+        public TruckSpec Finish(LevelLineReader at)
         {
             at.Line = line;
             string Missing(string what) => $"the truck '{name}' has no '{what}' line";
