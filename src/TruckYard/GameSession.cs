@@ -71,7 +71,8 @@ public sealed class GameSession
         Engine.Adverts.Promotions = HubCards.All.Select(c => new Promotion(c.Title, c.Scene)).ToArray();
         foreach (var (key, value) in o.Sets) settings.SetInt(key, value);
         if (editGame != null) OpenEditor(editGame, o.EditLevel);
-        if (o.Record != null) _recorder = InputRecorder.Open(o.Record, $"--scene {scene} --seed {o.Seed} --size {o.Width}x{o.Height}");
+        string start = o.Edit != null ? $"--edit {o.Edit}{(o.EditLevel is { } n ? $" {n}" : "")}" : $"--scene {scene}";
+        if (o.Record != null) _recorder = InputRecorder.Open(o.Record, $"{start} --seed {o.Seed} --size {o.Width}x{o.Height}");
         if (o.AudioOut != null) _wav = Audio.WavRecorder.Open(o.AudioOut);
         Engine.LoadNow(scene);
     }
