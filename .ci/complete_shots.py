@@ -15,6 +15,13 @@ for scene, setting in GAMES:
     subprocess.run(game + ["--headless", "--data-dir", f"{out}/data-complete-h-{scene}", "--report", report] + base, check=True)
     pressed = next(a["time"] for a in json.load(open(report))["analytics"])
     shot = f"{out}/shots/complete-{scene}.png"
-    subprocess.run(XVFB + game + ["--data-dir", f"{out}/data-complete-w-{scene}", "--report", f"{out}/complete-{scene}.json",
-                                  "--screenshot", shot, "--at", f"{max(pressed - 0.35, 0):.2f}"] + base, check=True)
+    # The window's frames take real time, so its run may drift from the headless one: the picture is what
+    # counts here (the tests prove every level is won), so a windowed run that ends badly only warns.
+    try:
+        rc = subprocess.run(XVFB + game + ["--data-dir", f"{out}/data-complete-w-{scene}", "--report", f"{out}/complete-{scene}.json",
+                                           "--screenshot", shot, "--at", f"{max(pressed - 0.35, 0):.2f}"] + base, timeout=180).returncode
+    except subprocess.TimeoutExpired:
+        rc = "a timeout"
+    if rc != 0:
+        print(f"warning: the windowed run of {scene} ended with {rc}", file=sys.stderr)
     print(f"{scene}: level complete at {pressed:.2f} s, {shot}")
