@@ -7,18 +7,18 @@ namespace TruckYard.Game.TruckRun;
 public static class TruckRunContent
 {
     public const int MiddleTiles = 10;
-    private static (string Folder, IReadOnlyList<TruckSpec> Trucks, TrackTile Start, TrackTile Finish, IReadOnlyList<TrackTile> Middle)? _data;
+    private static (string Folder, IReadOnlyList<GarageTruck> Trucks, TrackTile Start, TrackTile Finish, IReadOnlyList<TrackTile> Middle)? _data;
 
     public static string PathOf(string file) => GameContent.PathOf("truckrun", file);
     public static string TilePath(string name) => GameContent.PathOf("truckrun", "tiles", name + ".txt");
     public static string MiddleName(int n) => $"tile{n:00}";
 
-    public static IReadOnlyList<TruckSpec> Trucks => Data.Trucks;
+    public static IReadOnlyList<GarageTruck> Trucks => Data.Trucks;
     public static TrackTile Start => Data.Start;
     public static TrackTile Finish => Data.Finish;
     public static IReadOnlyList<TrackTile> Middle => Data.Middle;
 
-    private static (string Folder, IReadOnlyList<TruckSpec> Trucks, TrackTile Start, TrackTile Finish, IReadOnlyList<TrackTile> Middle) Data
+    private static (string Folder, IReadOnlyList<GarageTruck> Trucks, TrackTile Start, TrackTile Finish, IReadOnlyList<TrackTile> Middle) Data
     {
         get
         {

@@ -16,7 +16,7 @@ public static class TruckRunLevelScene
         SceneKit.AddSoundManager(scene);
         var trucks = TruckRunContent.Trucks;
         int chosen = Engine.Engine.Current.Settings.GetInt(StoredKeys.CurrentTruck);
-        var spec = chosen >= 0 && chosen < trucks.Count ? trucks[chosen] : null;
+        var truck = chosen >= 0 && chosen < trucks.Count ? trucks[chosen] : null;
 
         var point = scene.Add(new SceneObject("TruckPoint"));
         point.Transform.Position = new Vector3(0, 0.05f, 0);
@@ -48,10 +48,10 @@ public static class TruckRunLevelScene
         var speed = UiKit.Text(canvas, "SpeedText", UiKit.TopRight, new Vector2(110, 48), "0", 34f, new Vector2(-110, 140), Colour.White);
         speed.Outline = true;
         UiKit.Text(canvas, "SpeedUnit", UiKit.TopRight, new Vector2(70, 40), "mph", 24f, new Vector2(-45, 142), Colour.White).Outline = true;
-        var hint = UiKit.Text(canvas, "HintText", UiKit.BottomCentre, new Vector2(500, 50), Hint(spec), 28f, new Vector2(0, -60), Colour.White);
+        var hint = UiKit.Text(canvas, "HintText", UiKit.BottomCentre, new Vector2(500, 50), Hint(truck), 28f, new Vector2(0, -60), Colour.White);
         hint.Outline = true;
-        if (spec is { Drive: TruckDrive.Joystick }) ColorHole.ColorHoleScene.AddJoystick(canvas);
-        if (spec is { OnWheels: true }) scene.Add(new SceneObject("Pedal")).AddComponent<HoldPedal>();
+        if (truck is { Drive: TruckDrive.Joystick }) ColorHole.ColorHoleScene.AddJoystick(canvas);
+        if (truck is { OnWheels: true }) scene.Add(new SceneObject("Pedal")).AddComponent<HoldPedal>();
 
         var complete = UiKit.CompletePanel<NextLevelGame3>(canvas, c => c.NextLevel);
         AddConfetti(complete.Panel);
@@ -71,7 +71,7 @@ public static class TruckRunLevelScene
         burst.Object.AddComponent<BurstOverTruck>().burst = burst;
     }
 
-    private static string Hint(TruckSpec? spec) => spec?.Drive switch
+    private static string Hint(GarageTruck? truck) => truck?.Drive switch
     {
         TruckDrive.Joystick => "Push the stick right to drive",
         TruckDrive.Controller or TruckDrive.Axes => "Hold (or press Up) to drive",

@@ -18,31 +18,31 @@ public static class TruckTemplates
     public static Template[] Run() => TruckRunContent.Trucks.Select(Run).ToArray();
     public static Template[] Show() => TruckRunContent.Trucks.Select(Show).ToArray();
 
-    public static Template Show(TruckSpec spec) => new(spec.Name, () =>
+    public static Template Show(GarageTruck truck) => new(truck.Name, () =>
     {
-        var root = new SceneObject(spec.Name);
-        foreach (var at in TruckModels.Body(root, spec.Look, spec.Colour, out float r)) TruckModels.Wheel(root, at, r);
+        var root = new SceneObject(truck.Name);
+        foreach (var at in TruckModels.Body(root, truck.Look, truck.Colour, out float r)) TruckModels.Wheel(root, at, r);
         return root;
     });
 
-    public static Template Run(TruckSpec spec) => new(spec.Name, () => Build(spec));
+    public static Template Run(GarageTruck truck) => new(truck.Name, () => Build(truck));
 
-    private static SceneObject Build(TruckSpec spec)
+    private static SceneObject Build(GarageTruck truck)
     {
-        var root = new SceneObject(spec.Name) { Tag = "Player" };
+        var root = new SceneObject(truck.Name) { Tag = "Player" };
         new SceneObject(TouchHoldAccelerate.FlipDetectorName, root).Transform.LocalPosition = new Vector3(0, 2f, 0);
-        var wheelsAt = TruckModels.Body(root, spec.Look, spec.Colour, out float radius);
+        var wheelsAt = TruckModels.Body(root, truck.Look, truck.Colour, out float radius);
         var pivots = wheelsAt.Select(at => TruckModels.Wheel(root, at, radius).Transform).ToArray();
 
         var rb = root.AddComponent<RigidBody>();
-        rb.Mass = spec.Mass * MassUnit;
+        rb.Mass = truck.Mass * MassUnit;
         rb.AngularDrag = 1f;
         rb.Constraints = BodyFreeze.PositionX | BodyFreeze.RotationY | BodyFreeze.RotationZ;
         var box = root.AddComponent<BoxCollider>();
         box.Size = TruckModels.ColliderSize;
         box.Center = TruckModels.ColliderCentre;
         box.Friction = 0.1f;
-        if (spec.Drive == TruckDrive.Hold)
+        if (truck.Drive == TruckDrive.Hold)
         {
             // A rounded keel under the body, so the truck slides over the joints between tiles.
             box.Size -= new Vector3(0, 0.3f, 0);
@@ -57,23 +57,23 @@ public static class TruckTemplates
 
         var tha = root.AddComponent<TouchHoldAccelerate>();
         tha.deadHeight = DeadHeight;
-        tha.rotationSpeed = spec.Turn;
+        tha.rotationSpeed = truck.Turn;
         tha._destroyCoinEffect = TrackModels.CoinBurst();
-        if (spec.Drive == TruckDrive.Hold)
+        if (truck.Drive == TruckDrive.Hold)
         {
-            tha.speed = spec.Speed;
+            tha.speed = truck.Speed;
             rb.Drag = 1.2f;
         }
         else
         {
             tha.speed = 0;   // on wheels: the truck's own controller drives
-            Wheels(root, spec, pivots, wheelsAt, radius, rb);
+            Wheels(root, truck, pivots, wheelsAt, radius, rb);
         }
-        if (spec.Look is TruckLook.Monster or TruckLook.Jeep) root.AddComponent<CarSelfRighting>();
+        if (truck.Look is TruckLook.Monster or TruckLook.Jeep) root.AddComponent<CarSelfRighting>();
         return root;
     }
 
-    private static void Wheels(SceneObject root, TruckSpec spec, Transform[] pivots, Vector3[] at, float radius, RigidBody rb)
+    private static void Wheels(SceneObject root, GarageTruck truck, Transform[] pivots, Vector3[] at, float radius, RigidBody rb)
     {
         var colliders = new WheelCollider[at.Length];
         for (int i = 0; i < at.Length; i++)
@@ -94,12 +94,12 @@ public static class TruckTemplates
         engine.PlayOnActivate = true;
         engine.Volume = 0.3f;
         float torque = rb.Mass * WheelPull * radius;
-        float topSpeed = spec.Speed / CarController.MphPerMetrePerSecond;
-        switch (spec.Drive)
+        float topSpeed = truck.Speed / CarController.MphPerMetrePerSecond;
+        switch (truck.Drive)
         {
             case TruckDrive.Controller:
                 var car = root.AddComponent<CarController>();
-                car.MaxCarSpeed = spec.Speed;
+                car.MaxCarSpeed = truck.Speed;
                 car.m_WheelColliders = colliders;
                 car.m_WheelMeshes = pivots;
                 car.m_CentreOfMassOffset = centre.Transform.LocalPosition;

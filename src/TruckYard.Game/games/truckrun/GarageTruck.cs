@@ -12,7 +12,7 @@ public enum TruckLook { Pickup, Dump, Tanker, Monster, Van, Jeep }
 
 /// One truck of the garage as its file gives it. For a hold truck `Speed` is the push strength; for
 /// wheel trucks it is the top speed in miles per hour.
-public sealed record TruckSpec(string Name, TruckDrive Drive, TruckLook Look, Colour Colour, float Mass, float Speed, float Turn)
+public sealed record GarageTruck(string Name, TruckDrive Drive, TruckLook Look, Colour Colour, float Mass, float Speed, float Turn)
 {
     public bool OnWheels => Drive != TruckDrive.Hold;
 }
@@ -26,12 +26,12 @@ public static class TruckFile
         ["orange"] = Palette.Tangerine, ["violet"] = Palette.Violet, ["grey"] = Palette.Asphalt, ["cream"] = Palette.Cream,
     };
 
-    public static IReadOnlyList<TruckSpec> Load(string path) => Parse(path, LevelLineReader.ReadAll(path));
+    public static IReadOnlyList<GarageTruck> Load(string path) => Parse(path, LevelLineReader.ReadAll(path));
 
-    public static IReadOnlyList<TruckSpec> Parse(string source, IReadOnlyList<string> lines)
+    public static IReadOnlyList<GarageTruck> Parse(string source, IReadOnlyList<string> lines)
     {
         var at = new LevelLineReader(source);
-        var trucks = new List<TruckSpec>();
+        var trucks = new List<GarageTruck>();
         Draft? draft = null;
         for (int i = 0; i < lines.Count; i++)
         {
@@ -86,7 +86,7 @@ public static class TruckFile
         public float? Mass, Speed;
         public float Turn = 2f;
 
-        public TruckSpec Finish(LevelLineReader at)
+        public GarageTruck Finish(LevelLineReader at)
         {
             at.Line = line;
             string Missing(string what) => $"the truck '{name}' has no '{what}' line";
@@ -95,7 +95,7 @@ public static class TruckFile
             if (Colour is not { } c) throw at.Fail(Missing("colour"));
             if (Mass is not { } m) throw at.Fail(Missing("mass"));
             if (Speed is not { } s) throw at.Fail(Missing("speed"));
-            return new TruckSpec(name, d, l, c, m, s, Turn);
+            return new GarageTruck(name, d, l, c, m, s, Turn);
         }
     }
 }
