@@ -33,6 +33,19 @@ public class TrafficRunTests
     }
 
     [Fact]
+    public void The_stop_hint_goes_when_an_end_panel_shows()
+    {
+        using var run = new RunGame();
+        var script = run.File("go.txt", "0.3 button TapToPlay");
+        run.Run("--scene", Scene, "--set", "Game9TrafficRun=6", "--input", script, "--seconds", "1.5");
+        Assert.True(run.Report.GetProperty("texts").TryGetProperty("HoldToStopText", out _));
+        using var crashed = new RunGame();
+        crashed.Run("--scene", Scene, "--set", "Game9TrafficRun=6", "--input", crashed.File("go.txt", "0.3 button TapToPlay"), "--seconds", "12");
+        Assert.Contains("LevelRestart", crashed.Report.GetProperty("activeObjects").EnumerateArray().Select(e => e.GetString()));
+        Assert.False(crashed.Report.GetProperty("texts").TryGetProperty("HoldToStopText", out _));
+    }
+
+    [Fact]
     public void A_run_that_never_stops_crashes_onto_the_restart_panel_whose_button_replays_the_level()
     {
         using var run = new RunGame();

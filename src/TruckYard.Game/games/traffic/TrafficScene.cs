@@ -110,6 +110,7 @@ public static class TrafficScene
     {
         var plate = UiKit.Panel(canvas, "HoldToStop", UiKit.BottomCentre, new Vector2(330, 64), Palette.Cream.WithAlpha(0.85f), new Vector2(0, -70));
         UiKit.Text(plate, "HoldToStopText", UiKit.Centre, new Vector2(320, 56), "HOLD TO STOP", 32f);
+        plate.AddComponent<RunningHint>();
         plate.SetActive(false);
         return plate;
     }

@@ -2,8 +2,8 @@ using TruckYard.Engine;
 
 namespace TruckYard.Game.Shell;
 
-/// On an end panel: when the panel shows, the first level's pointing hand goes, so that it never
-/// pokes out from under the card.
+/// On an end panel: when the panel shows, the first level's pointing hand and the scene's running hints
+/// go, so that none of them pokes out from under the card.
 public sealed class HintsAway : Behaviour
 {
     public const string HandIcon = "hand";
@@ -12,5 +12,9 @@ public sealed class HintsAway : Behaviour
     {
         foreach (var image in Eng.FindAll<UiImage>())
             if (image.Icon == HandIcon) image.Object.SetActive(false);
+        foreach (var hint in Eng.FindAll<RunningHint>()) hint.Object.SetActive(false);
     }
 }
+
+/// Marks a hint that only speaks to a level in play (hold to stop, say): it goes when an end panel shows.
+public sealed class RunningHint : Behaviour;
