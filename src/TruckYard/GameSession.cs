@@ -41,7 +41,8 @@ public sealed class GameSession
         });
         if (o.Report != null) DataFolder.CheckReport(o.Report);
         // The store logs where a failure happens, for the whole run: a save that fails later is seen too.
-        var settings = new SettingsStore(dataDir, Log);
+        // Writes go to disk behind the frames (a coin picked up costs the frame no disk time).
+        var settings = new SettingsStore(dataDir, Log, writeBehind: true);
         var catalogue = GameCatalogue.Build();
         string scene = o.Scene ?? (o.Edit != null ? SceneNames.Editor : SceneNames.Hub);
         var editGame = o.Edit == null ? null : Game.Editor.EditorGame.Of(o.Edit)

@@ -7,12 +7,13 @@ public static class Program
     /// Runs the game as the command line asks; returns the exit code.
     public static int Run(IReadOnlyList<string> args)
     {
+        GameSession? session = null;
         try
         {
             var options = CommandLine.Parse(args);
             if (options.Help) { Console.WriteLine(CommandLine.Usage); return 0; }
             using var signals = StopSignals.Listen();
-            var session = new GameSession(options) { Signals = signals };
+            session = new GameSession(options) { Signals = signals };
             return options.Headless ? HeadlessRunner.Run(session) : WindowedRunner.Run(session);
         }
         catch (UsageException e)
@@ -26,6 +27,11 @@ public static class Program
             Console.Error.WriteLine($"truckyard: internal error: {e.GetType().Name}: {e.Message}");
             Console.Error.WriteLine(e);
             return 70;
+        }
+        finally
+        {
+            // Whatever ended the run, the settings written behind its frames reach the disk.
+            session?.Engine.Settings.Flush();
         }
     }
 }

@@ -90,8 +90,13 @@ public sealed partial class Engine
     /// Reloads the current scene by its build index after the current frame.
     public void RequestReload() { if (ActiveScene != null) RequestLoad(ActiveScene.BuildIndex); }
 
-    /// Ends the active scene: every object is disabled and destroyed, its sounds and calls stop.
-    public void Shutdown() => UnloadActive();
+    /// Ends the active scene: every object is disabled and destroyed, its sounds and calls stop; the settings
+    /// are on disk when it returns.
+    public void Shutdown()
+    {
+        UnloadActive();
+        Settings.Flush();
+    }
 
     private void SwitchTo(SceneDefinition def)
     {

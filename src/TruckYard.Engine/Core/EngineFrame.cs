@@ -112,6 +112,8 @@ public sealed partial class Engine
             ActiveScene?.Compact();
         }
 
+        Settings.Poll();
+
         if (_requestedScene != null || _requestedIndex != null)
         {
             var def = _requestedScene != null ? Catalogue.Find(_requestedScene) : Catalogue.At(_requestedIndex!.Value);

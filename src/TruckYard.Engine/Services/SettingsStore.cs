@@ -25,8 +25,9 @@ public class SettingsFiles
     public virtual void Delete(string path) => File.Delete(path);
 }
 
-/// Stored settings: named 32-bit integers, a never-written key reads 0. Every change is written at once,
-/// atomically (temp file and rename), so a kill never leaves a torn file, and at no moment is there none.
+/// Stored settings: named 32-bit integers, a never-written key reads 0. Every change is written atomically
+/// (temp file and rename), so a kill never leaves a torn file, and at no moment is there none. Written at once,
+/// or with `writeBehind` on a worker thread so that the frame never waits for the disk (`Flush` waits for it).
 public sealed class SettingsStore
 {
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
@@ -37,8 +38,9 @@ public sealed class SettingsStore
     /// The last write failed; the next one that succeeds says so.
     private bool _failing;
     private readonly Action<LogLevel, string> _log;
+    private readonly SettingsWriter? _behind;
 
-    public SettingsStore(string? folder, Action<LogLevel, string>? log = null, SettingsFiles? files = null)
+    public SettingsStore(string? folder, Action<LogLevel, string>? log = null, SettingsFiles? files = null, bool writeBehind = false)
     {
         _log = log ?? ((_, _) => { });
         _files = files ?? SettingsFiles.Real;
@@ -46,6 +48,7 @@ public sealed class SettingsStore
         Directory.CreateDirectory(folder);
         _path = Path.Combine(folder, "settings.json");
         Load();
+        if (writeBehind) _behind = new SettingsWriter(Write);
     }
 
     public string? FilePath => _path;
@@ -117,22 +120,54 @@ public sealed class SettingsStore
     private void Save()
     {
         if (_path == null || !_writable) return;
+        if (_behind == null) { Outcome(Write(Serialise())); return; }
+        Poll();
+        _behind.Post(Serialise());
+    }
+
+    /// Logs what the worker's writes came to since the last call (write-behind only; called once a frame).
+    public void Poll()
+    {
+        while (_behind?.TakeOutcome() is { } outcome) Outcome(outcome.Failure);
+    }
+
+    /// Waits for the writes under way, then logs how they went.
+    public void Flush()
+    {
+        if (_behind == null) return;
+        _behind.Flush();
+        Poll();
+    }
+
+    /// One whole write of the file; returns why it failed, or null. Touches nothing but the disk.
+    private Exception? Write(byte[] bytes)
+    {
         var tmp = _path + ".tmp";
         try
         {
-            _files.Write(tmp, Serialise());
-            _files.Replace(tmp, _path);
-            if (_failing) _log(LogLevel.Info, $"settings file {_path} written again");
-            _failing = false;
+            _files.Write(tmp, bytes);
+            _files.Replace(tmp, _path!);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Logged once a spell of failures; every change still tries, so progress is saved once it can be.
-            if (!_failing) _log(LogLevel.Error, $"settings file {_path} could not be written ({e.Message}); progress is kept in memory until it can be");
-            _failing = true;
             try { if (_files.Exists(tmp)) _files.Delete(tmp); }
             catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
+            return e;
         }
+    }
+
+    private void Outcome(Exception? failure)
+    {
+        if (failure == null)
+        {
+            if (_failing) _log(LogLevel.Info, $"settings file {_path} written again");
+            _failing = false;
+            return;
+        }
+        // Logged once a spell of failures; every change still tries, so progress is saved once it can be.
+        if (!_failing) _log(LogLevel.Error, $"settings file {_path} could not be written ({failure.Message}); progress is kept in memory until it can be");
+        _failing = true;
     }
 
     private byte[] Serialise()

@@ -10,19 +10,24 @@ public sealed class SettingsStoreTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private SettingsStore Open() => new(_folder.Path, (level, text) => _log.Add($"{level}: {text}"));
+    private SettingsStore Open(bool writeBehind = false) =>
+        new(_folder.Path, (level, text) => _log.Add($"{level}: {text}"), writeBehind: writeBehind);
 
     private string[] SetAside() => Directory.GetFiles(_folder.Path, "settings.json.bad-*");
 
-    [Fact]
-    public void Values_survive_a_new_store_on_the_same_folder()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Values_survive_a_new_store_on_the_same_folder(bool writeBehind)
     {
-        var first = Open();
+        var first = Open(writeBehind);
         first.SetInt("Level", 7);
         first.SetInt("Coins", -3);
         first.SetInt("Big", int.MaxValue);
         first.SetInt("Small", int.MinValue);
         first.SetInt("Level", 8);
+        Assert.Equal(8, first.GetInt("Level"));
+        first.Flush();
 
         var second = Open();
         Assert.Equal(new Dictionary<string, int> { ["Big"] = int.MaxValue, ["Coins"] = -3, ["Level"] = 8, ["Small"] = int.MinValue },
@@ -115,19 +120,37 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.True(steps >= 4);       // exists, read, copy aside, write, replace
     }
 
-    [Fact]
-    public void Writes_that_fail_are_logged_once_and_saved_when_they_can_be()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Writes_that_fail_are_logged_once_and_saved_when_they_can_be(bool writeBehind)
     {
-        var store = Open();
+        var store = Open(writeBehind);
         store.SetInt("Level", 3);
+        store.Flush();
         Directory.CreateDirectory(_folder.File("settings.json.tmp"));       // the temp file cannot be made
         store.SetInt("Level", 4);
         store.SetInt("Level", 5);
+        store.Flush();
         Assert.Equal(5, store.GetInt("Level"));
         Assert.StartsWith("Error: settings file", Assert.Single(_log));
         Directory.Delete(_folder.File("settings.json.tmp"));
         store.SetInt("Level", 6);
+        store.Flush();
         Assert.Equal(6, Open().GetInt("Level"));
         Assert.Contains("written again", _log[^1]);
+    }
+
+    [Fact]
+    public void Changes_written_behind_the_frames_reach_the_disk_in_order_and_whole()
+    {
+        var store = Open(writeBehind: true);
+        for (int i = 1; i <= 500; i++) store.SetInts(("Coins", i), ("Level", i % 7));
+        store.Flush();
+        var after = Open();
+        Assert.Equal(500, after.GetInt("Coins"));
+        Assert.Equal(500 % 7, after.GetInt("Level"));
+        Assert.Empty(_log);
+        Assert.False(File.Exists(_folder.File("settings.json.tmp")));
     }
 }
