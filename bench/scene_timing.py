@@ -1,14 +1,16 @@
 """Frame cost of every scene while it plays: each case runs the scene (with its game's autoplay player
 where it has one), headless for the simulation figures and in a 540x960 window under Xvfb for the
-render figures; right after each windowed run, an empty frame (clear and present only) of the same
-window is measured, and the scene's median is given as a multiple of the empty frame's median.
+render figures (and the simulation's while the renderer runs); right after each windowed run, an empty
+frame (clear and present only) of the same window is measured, and the scene's median is given as a
+multiple of the empty frame's median. The game is the one ./play runs (precompiled, optimised).
 
-    dotnet build src/TruckYard -c Release && python3 bench/scene_timing.py [case...]
+    python3 bench/scene_timing.py [case...]
 """
 import json, os, subprocess, sys, tempfile
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-GAME = ["dotnet", os.path.join(ROOT, "src/TruckYard/bin/Release/net10.0/TruckYard.dll")]
+BUILD = os.path.join(ROOT, "build/play")
+GAME = ["dotnet", os.path.join(BUILD, "TruckYard.dll")]
 XVFB = ["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"]
 IDLE = ["--seconds", "6"]
 
@@ -54,11 +56,14 @@ def fmt(t):
     return f"{t['median']:.2f} / {t['p99']:.2f}"
 
 
-print("| case | simulation ms (median / p99) | rendered ms (median / p99) | empty frame ms (median / p99) | median ÷ empty |")
-print("|---|---|---|---|---|")
+subprocess.run(["dotnet", "publish", os.path.join(ROOT, "src/TruckYard"), "-c", "Release", "--use-current-runtime",
+                "-o", BUILD, "-v", "q", "-clp:ErrorsOnly"], check=True, stdout=subprocess.DEVNULL)
+print("| case | simulation ms, headless (median / p99) | simulation ms, windowed | rendered ms | empty frame ms | median ÷ empty |")
+print("|---|---|---|---|---|---|")
 for name in sys.argv[1:] or CASES:
     sim = run(CASES[name], False)["simulation"]
-    ren = run(CASES[name], True)["render"]
+    windowed = run(CASES[name], True)
+    ren = windowed["render"]
     empty = run(["--empty-frame"] + IDLE, True)["render"]
     ratio = ren["median"] / empty["median"] if empty["median"] > 0 else float("nan")
-    print(f"| {name} | {fmt(sim)} | {fmt(ren)} | {fmt(empty)} | {ratio:.1f}× |", flush=True)
+    print(f"| {name} | {fmt(sim)} | {fmt(windowed['simulation'])} | {fmt(ren)} | {fmt(empty)} | {ratio:.1f}× |", flush=True)
