@@ -18,6 +18,9 @@ internal sealed class FlatPainter : IDisposable
     private readonly Vector2[][] _scratch = { new Vector2[256], new Vector2[256], new Vector2[256], new Vector2[256], new Vector2[256], new Vector2[512] };
     private readonly Vector2[] _grid = new Vector2[8];
 
+    /// The text of the pass, whose kept-back glyphs are drawn before a shape that may cover them.
+    public TextPainter? Text { get; set; }
+
     /// Scratch buffer `slot` (0–1 are the caller's, 2–5 the painter's own) of at least n points.
     public Span<Vector2> Scratch(int slot, int n)
     {
@@ -84,6 +87,7 @@ internal sealed class FlatPainter : IDisposable
             if (frame) _grid[4 + i] = map.Map(mid + local[4 + i]) + shift;
         }
 
+        Covering(_grid.AsSpan(0, 4));
         Begin();
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         if (!frame)
@@ -111,12 +115,33 @@ internal sealed class FlatPainter : IDisposable
         Rlgl.Vertex2f(_grid[i].X, _grid[i].Y);
     }
 
-    /// Starts the flat pass: everything up to End is drawn with the flat shader.
-    public void BeginPass() => Raylib.BeginShaderMode(_shader.Shader);
+    /// Starts the flat pass: everything up to End is drawn with the flat shaders.
+    public void BeginPass() => Raylib.BeginShaderMode(_shader.Shapes);
 
-    public void EndPass() => Raylib.EndShaderMode();
+    public void EndPass()
+    {
+        DrawText();
+        Raylib.EndShaderMode();
+    }
 
-    public bool IsValid => RlConvert.Compiled(_shader.Shader);
+    public bool IsValid => RlConvert.Compiled(_shader.Shapes) && RlConvert.Compiled(_shader.Text);
+
+    /// A shape is about to cover the box around these points: text kept back under it goes first.
+    private void Covering(ReadOnlySpan<Vector2> points)
+    {
+        if (Text is not { HasPending: true } text) return;
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var p in points) { min = Vector2.Min(min, p); max = Vector2.Max(max, p); }
+        if (text.PendingUnder(min - Vector2.One, max + Vector2.One)) DrawText();
+    }
+
+    private void DrawText()
+    {
+        if (Text is not { HasPending: true } text) return;
+        Raylib.BeginShaderMode(_shader.Text);
+        text.DrawPending();
+        Raylib.BeginShaderMode(_shader.Shapes);
+    }
 
     /// Starts triangles, plain fills unless texture coordinates are given.
     private static void Begin()
@@ -242,6 +267,7 @@ internal sealed class FlatPainter : IDisposable
             Strip(strip, c);
             return;
         }
+        Covering(pts);
         Begin();
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         foreach (int t in triangles) Rlgl.Vertex2f(pts[t].X, pts[t].Y);
@@ -249,9 +275,10 @@ internal sealed class FlatPainter : IDisposable
     }
 
     /// Triangles of a strip (each point with the two before it), in one colour.
-    private static unsafe void Strip(ReadOnlySpan<Vector2> strip, Color c)
+    private unsafe void Strip(ReadOnlySpan<Vector2> strip, Color c)
     {
         if (strip.Length < 3 || c.A == 0) return;
+        Covering(strip);
         Begin();
         Rlgl.End();
         fixed (Vector2* p = strip) Raylib.DrawTriangleStrip(p, strip.Length, c);

@@ -3,13 +3,14 @@ using Raylib_cs;
 
 namespace TruckYard.Window;
 
-/// The shader of every flat pass. Texture coordinates within 1.5 of zero sample the bound texture as
-/// usual (text, library shapes); further out they place the point inside a rounded box computed in the
-/// shader instead of fetched, so a rounded rectangle, circle or shadow is one quad: a smooth-edged box,
-/// or a soft one for shadows (negative x). Each axis carries a band centre (a power of two) plus the
-/// offset from the box's middle in corner radii; a triangle's last corner, which sits on the box's rim,
-/// also tells the box's half size. Computing the box is much cheaper than sampling a texture on a
-/// software renderer, and one quad costs far less to hand over than a patchwork.
+/// The shaders of the flat pass: one for shapes, one for text. A shape's texture coordinates place the
+/// point inside a rounded box computed in the shader instead of fetched, so a rounded rectangle, circle or
+/// shadow is one quad: a smooth-edged box, or a soft one for shadows (negative x). Each axis carries a band
+/// centre (a power of two) plus the offset from the box's middle in corner radii; a triangle's last corner,
+/// which sits on the box's rim, also tells the box's half size. Computing the box is much cheaper than
+/// sampling a texture on a software renderer, and one quad costs far less to hand over than a patchwork.
+/// Text samples the font's texture. The two are apart because a software renderer runs both sides of a
+/// branch for every pixel: one shader for both would sample the texture under every shape too.
 internal sealed class FlatShader : IDisposable
 {
     /// The soft box is opaque out to this fraction of its corner radius past its inner rectangle,
@@ -41,12 +42,11 @@ internal sealed class FlatShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    private const string ShapeSource = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         flat in vec4 box;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
         void main()
@@ -62,18 +62,32 @@ internal sealed class FlatShader : IDisposable
             vec2 partner = 1.0 - 2.0 * step(0.5, fract(gl_FragCoord.xy * 0.5));
             float w = max(abs(length(q * past + along * dFdx(s) * partner.x) - d)
                 + abs(length(q * past + along * dFdy(s) * partner.y) - d), 1e-4);
-            if (abs(fragTexCoord.x) < 1.5) { finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor; return; }
             float a = fragTexCoord.x < 0.0 ? 1.0 - smoothstep(0.3, 1.0, d) : clamp((1.0 - d) / w + 0.5, 0.0, 1.0);
             finalColor = vec4(fragColor.rgb, fragColor.a * a) * colDiffuse;
         }
         """;
 
-    public Shader Shader { get; }
+    private const string TextSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor; }
+        """;
+
+    public Shader Shapes { get; }
+    public Shader Text { get; }
 
     /// Texture coordinate of a plain fill.
     public static readonly Vector2 Solid = new(MinBand, MinBand);
 
-    public FlatShader() => Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+    public FlatShader()
+    {
+        Shapes = Raylib.LoadShaderFromMemory(VertexSource, ShapeSource);
+        Text = Raylib.LoadShaderFromMemory(VertexSource, TextSource);
+    }
 
     /// Texture coordinates across one rounded box of half size `half` and corner `radius`
     /// (at most the smaller half side); a box without a corner is a plain fill.
@@ -103,5 +117,9 @@ internal sealed class FlatShader : IDisposable
             MathF.Max(MinBand, MathF.ScaleB(1f, MathF.ILogB(MathF.Max(4f * halfInRadii, 1f)) + 1));
     }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public void Dispose()
+    {
+        Raylib.UnloadShader(Shapes);
+        Raylib.UnloadShader(Text);
+    }
 }

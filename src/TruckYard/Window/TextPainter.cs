@@ -6,8 +6,12 @@ namespace TruckYard.Window;
 
 /// Text in the shipped font, loaded once at a large size with smooth filtering and drawn scaled.
 /// Lines split at '\n'; a block that would overflow its rectangle is drawn smaller to fit.
+/// Glyphs are kept back and drawn together when the flat pass asks (before a shape that would cover
+/// one of them, and at the end), so that the pass changes its shader a few times a frame, not per text.
 internal sealed unsafe class TextPainter : IDisposable
 {
+    private readonly record struct Glyph(int Index, Vector2 At, float Size, Color Colour);
+
     private const int AtlasSize = 64;
     private const float LineHeight = 1.16f;
 
@@ -15,6 +19,11 @@ internal sealed unsafe class TextPainter : IDisposable
     private readonly bool _ownFont;
     private readonly Dictionary<int, int> _glyphs = new();
     private int _fallbackGlyph;
+    private readonly List<Glyph> _pending = new();
+    /// Where the kept-back glyphs may have pixels, one box per text.
+    private readonly List<(Vector2 Min, Vector2 Max)> _covered = new();
+
+    public bool HasPending => _pending.Count > 0;
 
     public TextPainter(string fontPath, Action<string>? log)
     {
@@ -55,7 +64,7 @@ internal sealed unsafe class TextPainter : IDisposable
     private float LineWidth(ReadOnlySpan<char> line, float size)
     {
         float w = 0, scale = size / _font.BaseSize;
-        foreach (char ch in line) w += Advance(Glyph(ch)) * scale;
+        foreach (char ch in line) w += Advance(GlyphOf(ch)) * scale;
         return w;
     }
 
@@ -72,6 +81,9 @@ internal sealed unsafe class TextPainter : IDisposable
         height *= fit;
 
         float y = rect.Y + (rect.H - height) * 0.5f;
+        float reach = size * 0.25f + (outline != null ? MathF.Max(1f, size * 0.06f) : 0f) + 1f;
+        float left = float.MaxValue, right = float.MinValue;
+        float top = y;
         var remaining = text.AsSpan();
         while (true)
         {
@@ -84,6 +96,8 @@ internal sealed unsafe class TextPainter : IDisposable
                 TextAlign.Right => rect.X + rect.W - w,
                 _ => rect.X + (rect.W - w) * 0.5f,
             };
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + w);
             if (outline is { } o)
             {
                 float d = MathF.Max(1f, size * 0.06f);
@@ -98,6 +112,24 @@ internal sealed unsafe class TextPainter : IDisposable
             if (nl < 0) break;
             remaining = remaining[(nl + 1)..];
         }
+        // Glyph quads carry the atlas padding (a sixteenth of the size) and may lean past their advance: a quarter of the size all round covers them.
+        _covered.Add((new Vector2(left - reach, top - reach), new Vector2(right + reach, y + reach)));
+    }
+
+    /// Whether a kept-back glyph may lie under the box from `min` to `max` (pixels).
+    public bool PendingUnder(Vector2 min, Vector2 max)
+    {
+        foreach (var (a, b) in _covered)
+            if (min.X < b.X && max.X > a.X && min.Y < b.Y && max.Y > a.Y) return true;
+        return false;
+    }
+
+    /// Draws the kept-back glyphs, in the order they came, with the shader bound by the caller.
+    public void DrawPending()
+    {
+        foreach (var g in _pending) Raylib.DrawTextCodepoint(_font, _font.Glyphs[g.Index].Value, g.At, g.Size, g.Colour);
+        _pending.Clear();
+        _covered.Clear();
     }
 
     private (int Lines, float Widest) Block(string text, float size)
@@ -120,13 +152,13 @@ internal sealed unsafe class TextPainter : IDisposable
         float scale = size / _font.BaseSize;
         foreach (char ch in line)
         {
-            int g = Glyph(ch);
-            if (ch != ' ') Raylib.DrawTextCodepoint(_font, _font.Glyphs[g].Value, at, size, colour);
+            int g = GlyphOf(ch);
+            if (ch != ' ') _pending.Add(new Glyph(g, at, size, colour));
             at.X += Advance(g) * scale;
         }
     }
 
-    private int Glyph(char ch) => _glyphs.TryGetValue(ch, out int g) ? g : _fallbackGlyph;
+    private int GlyphOf(char ch) => _glyphs.TryGetValue(ch, out int g) ? g : _fallbackGlyph;
 
     private float Advance(int g) => _font.Glyphs[g].AdvanceX != 0 ? _font.Glyphs[g].AdvanceX : _font.Recs[g].Width;
 

@@ -44,6 +44,7 @@ public sealed class WindowHost : IDisposable
         _input = new InputReader();
         _painter = new FlatPainter();
         _text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "assets", FontFile), log);
+        _painter.Text = _text;
         _batch = new LitBatch();
         if (!_batch.IsValid || !_painter.IsValid) log?.Invoke("window: a shader did not compile; drawing with the library's default one, without smooth edges");
         _meshes = new MeshCache();
