@@ -3,10 +3,11 @@ where it has one), headless for the simulation figures and in a 540x960 window u
 render figures (and the simulation's while the renderer runs); right after each windowed run, an empty
 frame (clear and present only) of the same window is measured, and the scene's median is given as a
 multiple of the empty frame's median. The game is the one ./play runs (precompiled, optimised).
+With --runs N every case is measured N times over and each figure is the median of the N.
 
-    python3 bench/scene_timing.py [case...]
+    python3 bench/scene_timing.py [--runs N] [case...]
 """
-import json, os, subprocess, sys, tempfile
+import json, os, statistics, subprocess, sys, tempfile
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 BUILD = os.path.join(ROOT, "build/play")
@@ -56,14 +57,30 @@ def fmt(t):
     return f"{t['median']:.2f} / {t['p99']:.2f}"
 
 
+def median_of(timings):
+    return {k: statistics.median(t[k] for t in timings) for k in ("median", "p99")}
+
+
+def measure(name):
+    """One run of a case: headless simulation, windowed simulation and render, then the empty frame."""
+    sim = run(CASES[name], False)["simulation"]
+    windowed = run(CASES[name], True)
+    empty = run(["--empty-frame"] + IDLE, True)["render"]
+    ratio = windowed["render"]["median"] / empty["median"] if empty["median"] > 0 else float("nan")
+    return sim, windowed["simulation"], windowed["render"], empty, ratio
+
+
+args = sys.argv[1:]
+runs = 1
+if args[:1] == ["--runs"]:
+    runs = int(args[1])
+    args = args[2:]
 subprocess.run(["dotnet", "publish", os.path.join(ROOT, "src/TruckYard"), "-c", "Release", "--use-current-runtime",
                 "-o", BUILD, "-v", "q", "-clp:ErrorsOnly"], check=True, stdout=subprocess.DEVNULL)
 print("| case | simulation ms, headless (median / p99) | simulation ms, windowed | rendered ms | empty frame ms | median ÷ empty |")
 print("|---|---|---|---|---|---|")
-for name in sys.argv[1:] or CASES:
-    sim = run(CASES[name], False)["simulation"]
-    windowed = run(CASES[name], True)
-    ren = windowed["render"]
-    empty = run(["--empty-frame"] + IDLE, True)["render"]
-    ratio = ren["median"] / empty["median"] if empty["median"] > 0 else float("nan")
-    print(f"| {name} | {fmt(sim)} | {fmt(windowed['simulation'])} | {fmt(ren)} | {fmt(empty)} | {ratio:.1f}× |", flush=True)
+for name in args or CASES:
+    results = [measure(name) for _ in range(runs)]
+    columns = [median_of([r[i] for r in results]) for i in range(4)]
+    ratio = statistics.median(r[4] for r in results)
+    print(f"| {name} | " + " | ".join(fmt(c) for c in columns) + f" | {ratio:.1f}× |", flush=True)
