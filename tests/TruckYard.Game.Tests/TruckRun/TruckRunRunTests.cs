@@ -57,6 +57,18 @@ public class TruckRunRunTests
     }
 
     [Fact]
+    public void The_hold_hint_goes_when_the_level_complete_panel_shows()
+    {
+        using var game = new TestGame(null, ("CurrentTruck", 0)).Load(Level);
+        game.Step(2);
+        Assert.NotNull(game.Engine.Find("HintText"));
+        game.Engine.FindAll<GameManagerGame3>().Single().LevelComplete();
+        game.Step();
+        Assert.Null(game.Engine.Find("HintText"));
+        Assert.Empty(game.Engine.Errors);
+    }
+
+    [Fact]
     public void A_hazard_shows_the_restart_panel_and_its_button_replays_the_same_level()
     {
         for (int seed = 0; seed < 40; seed++)

@@ -50,6 +50,7 @@ public static class TruckRunLevelScene
         UiKit.Text(canvas, "SpeedUnit", UiKit.TopRight, new Vector2(70, 40), "mph", 24f, new Vector2(-45, 142), Colour.White).Outline = true;
         var hint = UiKit.Text(canvas, "HintText", UiKit.BottomCentre, new Vector2(500, 50), Hint(truck), 28f, new Vector2(0, -60), Colour.White);
         hint.Outline = true;
+        hint.Object.AddComponent<RunningHint>();
         if (truck is { Drive: TruckDrive.Joystick }) ColorHole.ColorHoleScene.AddJoystick(canvas);
         if (truck is { OnWheels: true }) scene.Add(new SceneObject("Pedal")).AddComponent<HoldPedal>();
 
