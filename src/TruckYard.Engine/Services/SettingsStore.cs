@@ -128,7 +128,7 @@ public sealed class SettingsStore
     /// Logs what the worker's writes came to since the last call (write-behind only; called once a frame).
     public void Poll()
     {
-        while (_behind?.TakeOutcome() is { } outcome) Outcome(outcome.Failure);
+        while (_behind != null && _behind.TryTake(out var failure)) Outcome(failure);
     }
 
     /// Waits for the writes under way, then logs how they went.

@@ -4,10 +4,9 @@ namespace TruckYard.Engine;
 /// write is under way collapse into the newest, so a burst of changes costs one more write, never a queue.
 internal sealed class SettingsWriter(Func<byte[], Exception?> write)
 {
-    public readonly record struct Result(Exception? Failure);
-
     private readonly object _gate = new();
-    private readonly Queue<Result> _results = new();
+    /// How each write went, oldest first: null for one that succeeded.
+    private readonly Queue<Exception?> _results = new();
     private byte[]? _next;
     private bool _running;
 
@@ -34,13 +33,14 @@ internal sealed class SettingsWriter(Func<byte[], Exception?> write)
                 _next = null;
             }
             var failure = write(snapshot);
-            lock (_gate) _results.Enqueue(new Result(failure));
+            lock (_gate) _results.Enqueue(failure);
         }
     }
 
-    public Result? TakeOutcome()
+    /// The oldest write's outcome not yet taken; false when there is none.
+    public bool TryTake(out Exception? failure)
     {
-        lock (_gate) return _results.TryDequeue(out var r) ? r : null;
+        lock (_gate) return _results.TryDequeue(out failure);
     }
 
     /// Returns once every posted snapshot is on disk (or has failed).
