@@ -5,8 +5,19 @@ namespace TruckYard.Engine;
 /// Euler angles in degrees, applied z first, then x, then y; read back in [0, 360).
 public static class Euler
 {
-    public static Quaternion ToQuaternion(Vector3 degrees) =>
-        Quaternion.CreateFromYawPitchRoll(degrees.Y * MathX.Deg2Rad, degrees.X * MathX.Deg2Rad, degrees.Z * MathX.Deg2Rad);
+    /// Worked out from scalar sines: the library's vectorised yaw-pitch-roll compiles a large helper on
+    /// the main thread when its optimised code first runs, a stall of several milliseconds mid-play.
+    public static Quaternion ToQuaternion(Vector3 degrees)
+    {
+        var (sy, cy) = MathF.SinCos(degrees.Y * MathX.Deg2Rad * 0.5f);
+        var (sx, cx) = MathF.SinCos(degrees.X * MathX.Deg2Rad * 0.5f);
+        var (sz, cz) = MathF.SinCos(degrees.Z * MathX.Deg2Rad * 0.5f);
+        return new Quaternion(
+            cy * sx * cz + sy * cx * sz,
+            sy * cx * cz - cy * sx * sz,
+            cy * cx * sz - sy * sx * cz,
+            cy * cx * cz + sy * sx * sz);
+    }
 
     public static Quaternion ToQuaternion(float x, float y, float z) => ToQuaternion(new Vector3(x, y, z));
 
