@@ -153,7 +153,7 @@ public sealed partial class Engine
         for (int i = 0; i < objs.Count; i++)
         {
             var o = objs[i];
-            if (!o.CachedActiveInHierarchy || o.IsDestroying || o.IsDestroyed) continue;
+            if ((o.HookMask & hook) == 0 || !o.CachedActiveInHierarchy || o.IsDestroying || o.IsDestroyed) continue;
             var comps = o.Components;
             for (int j = 0; j < comps.Count; j++)
                 if (comps[j] is Behaviour b && (b.Hooks & hook) != 0 && b.Started && b.EnabledCalled && !b.IsRemoved) _frameList.Add(b);

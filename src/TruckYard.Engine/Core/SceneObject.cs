@@ -5,6 +5,7 @@ public sealed class SceneObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private UiRect? _ui;
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
@@ -17,6 +18,11 @@ public sealed class SceneObject
     public bool IsAlive => !IsDestroyed && !IsDestroying;
     internal int CreationIndex { get; set; }
     internal bool CachedActiveInHierarchy { get; set; } = true;
+    /// Every frame hook its behaviours override (or once did), so that a frame can pass over an object
+    /// without looking through its components.
+    internal BehaviourHooks HookMask { get; private set; }
+    /// Its interface rectangle, kept so that the layout need not look through every object's components.
+    internal UiRect? Ui => _ui is { IsRemoved: false } ? _ui : null;
 
     public SceneObject(string name, SceneObject? parent = null)
     {
@@ -47,11 +53,17 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
+        if (component is UiRect ui) _ui ??= ui;
         Lifecycle.ComponentAdded(component);
+        if (component is Behaviour b) HookMask |= b.Hooks;
         return component;
     }
 
-    internal void RemoveComponentInternal(Component c) => _components.Remove(c);
+    internal void RemoveComponentInternal(Component c)
+    {
+        _components.Remove(c);
+        if (c == _ui) _ui = GetComponent<UiRect>();
+    }
 
     public T? GetComponent<T>() where T : class
     {

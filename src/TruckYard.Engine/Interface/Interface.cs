@@ -35,10 +35,10 @@ public sealed class Interface
         {
             var o = objects[i];
             if (!o.IsAlive || !o.CachedActiveInHierarchy) continue;
-            var r = o.GetComponent<UiRect>();
+            var r = o.Ui;
             if (r == null) continue;
             var p = o.Transform.Parent;
-            while (p != null && p.Object.GetComponent<UiRect>() == null) p = p.Parent;
+            while (p != null && p.Object.Ui == null) p = p.Parent;
             if (p == null) roots.Add((r.Order, o.CreationIndex, o));
         }
         roots.Sort(RootOrder);
@@ -48,7 +48,7 @@ public sealed class Interface
     private void Walk(SceneObject o, RectF parent, float scale, int depth)
     {
         if (!o.CachedActiveInHierarchy || !o.IsAlive) return;
-        var r = o.GetComponent<UiRect>();
+        var r = o.Ui;
         if (r != null)
         {
             r.Compute(parent, scale);
@@ -71,8 +71,8 @@ public sealed class Interface
         for (int i = 1; i < kids.Count; i++)
         {
             var k = kids[i];
-            int order = k.GetComponent<UiRect>()?.Order ?? 0, j = i - 1;
-            while (j >= 0 && (kids[j].GetComponent<UiRect>()?.Order ?? 0) > order) { kids[j + 1] = kids[j]; j--; }
+            int order = k.Ui?.Order ?? 0, j = i - 1;
+            while (j >= 0 && (kids[j].Ui?.Order ?? 0) > order) { kids[j + 1] = kids[j]; j--; }
             kids[j + 1] = k;
         }
     }
