@@ -21,6 +21,9 @@ public sealed class DestructibleTerrain : Behaviour
     public float width;
     public float height;
     public DestructibleBlock[] blocks = Array.Empty<DestructibleBlock>();
+    // One clipper and one result for every cut: a cut runs each frame the finger digs.
+    private readonly Clipper64 _clipper = new();
+    private readonly Paths64 _solution = new();
 
     protected override void OnCreated() => Initialize();
 
@@ -100,13 +103,12 @@ public sealed class DestructibleTerrain : Behaviour
                 var centre = new Vector2((x + 0.5f) * blockSize, (y + 0.5f) * blockSize);
                 if (!clip.CheckBlockOverlapping(centre, blockSize)) continue;
                 var block = blocks[x + resolutionX * y];
-                var clipper = new Clipper64();
-                foreach (var polygon in block.Polygons) clipper.AddSubject(new Path64(polygon));
-                clipper.AddClip(clipPath);
-                var solution = new Paths64();
-                clipper.Execute(ClipType.Difference, FillRule.NonZero, solution);
+                _clipper.Clear();
+                foreach (var polygon in block.Polygons) _clipper.AddSubject(new Path64(polygon));
+                _clipper.AddClip(clipPath);
+                _clipper.Execute(ClipType.Difference, FillRule.NonZero, _solution);
                 UpdateBlockBounds(x, y);
-                block.UpdateGeometryWithMoreVertices(solution.Select(p => (List<Point64>)p).ToList(), width, height, depth);
+                block.UpdateGeometryWithMoreVertices(_solution.Select(p => (List<Point64>)p).ToList(), width, height, depth);
             }
     }
 }
