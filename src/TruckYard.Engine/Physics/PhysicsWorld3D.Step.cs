@@ -28,6 +28,12 @@ internal sealed partial class PhysicsWorld3D
 
     private readonly List<IDynamicTreeProxy> _overlapScratch = new();
 
+    /// This step's and the last step's overlap tests by shape pair, with the poses they were made at:
+    /// kinematic bodies at rest side by side (parked cars) are not tested again while neither moves.
+    private Dictionary<(ulong, ulong), OverlapTest> _tests = new(), _lastTests = new();
+
+    private readonly record struct OverlapTest(Vector3 PositionA, Quaternion OrientationA, Vector3 PositionB, Quaternion OrientationB, bool Overlap);
+
     /// The solver pairs kinematic bodies only with dynamic ones; their overlaps with static and other
     /// kinematic colliders (trigger volumes, mostly) are found here.
     private void TouchKinematicOverlaps()
@@ -50,17 +56,31 @@ internal sealed partial class PhysicsWorld3D
                         if (proxy is not RigidBodyShape other || other.RigidBody == jb || other.RigidBody.MotionType == MotionType.Dynamic) continue;
                         if (!_owner.TryGetValue(other, out var oc) || !Participates(oc)) continue;
                         var ob = other.RigidBody;
-                        var posA = jb.Position; var posB = ob.Position;
-                        var oriA = jb.Orientation; var oriB = ob.Orientation;
-                        if (!NarrowPhase.Overlap(shape, other, oriA, oriB, posA, posB)) continue;
-                        var d = posB.V() - posA.V();
+                        if (!Overlaps(shape, jb, other, ob)) continue;
+                        var posA = jb.Position.V(); var posB = ob.Position.V();
+                        var d = posB - posA;
                         var n = d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : Vector3.UnitY;
-                        Contacts.Touch(c, c.Id, oc, oc.Id, c.IsTrigger || oc.IsTrigger, (posA.V() + posB.V()) * 0.5f, n);
+                        Contacts.Touch(c, c.Id, oc, oc.Id, c.IsTrigger || oc.IsTrigger, (posA + posB) * 0.5f, n);
                     }
                 }
             }
         }
         _overlapScratch.Clear();
+        (_lastTests, _tests) = (_tests, _lastTests);
+        _tests.Clear();
+    }
+
+    /// Whether two shapes on their bodies overlap; the last step's answer while neither body has moved.
+    private bool Overlaps(RigidBodyShape a, Jitter2.Dynamics.RigidBody bodyA, RigidBodyShape b, Jitter2.Dynamics.RigidBody bodyB)
+    {
+        var key = (a.ShapeId, b.ShapeId);
+        var posA = bodyA.Position; var posB = bodyB.Position;
+        var oriA = bodyA.Orientation; var oriB = bodyB.Orientation;
+        var at = new OverlapTest(posA.V(), oriA.Q(), posB.V(), oriB.Q(), false);
+        if (!_lastTests.TryGetValue(key, out var test) || test with { Overlap = false } != at)
+            test = at with { Overlap = NarrowPhase.Overlap(a, b, oriA, oriB, posA, posB) };
+        _tests[key] = test;
+        return test.Overlap;
     }
 
     /// Brings the solver up to date with transforms moved by code (teleports, moved statics, rescaled colliders).

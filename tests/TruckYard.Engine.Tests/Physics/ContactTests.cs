@@ -129,6 +129,29 @@ public class ContactTests
     }
 
     [Fact]
+    public void ParkedKinematicBodyStaysInATriggerEveryStepAndExitsWhenMovedOutOfItsShape()
+    {
+        var w = new TestWorld();
+        RigidBody parked = null!;
+        w.Scene("S", s =>
+        {
+            // A diamond: the corner of its bounding box at (1.1, 0, 1.1) lies outside the shape itself.
+            var zone = Trigger(s, "Zone", Vector3.Zero, new Vector3(2, 2, 2));
+            zone.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
+            ContactProbe.On(zone, w);
+            parked = Box(s, "Parked", Vector3.Zero, 0.1f);
+            parked.IsKinematic = true;
+        });
+        w.Start();
+        w.Seconds(1);
+        int stays = w.Of("Zone").Count(e => e == "trigger stay:Parked");
+        parked.MovePosition(new Vector3(1.1f, 0, 1.1f));
+        w.Seconds(0.2f);
+        Assert.Equal(new[] { "trigger enter:Parked", "trigger exit:Parked" }, Events(w, "Zone"));
+        Assert.InRange(stays, 45, 51);
+    }
+
+    [Fact]
     public void CollidersOfOneBodyNeverTouchEachOther()
     {
         var w = new TestWorld();
