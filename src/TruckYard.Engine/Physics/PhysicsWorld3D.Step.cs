@@ -30,9 +30,9 @@ internal sealed partial class PhysicsWorld3D
 
     /// This step's and the last step's overlap tests by shape pair, with the poses they were made at:
     /// kinematic bodies at rest side by side (parked cars) are not tested again while neither moves.
-    private Dictionary<(ulong, ulong), OverlapTest> _tests = new(), _lastTests = new();
+    private Dictionary<(ulong, ulong), (Poses At, bool Overlap)> _tests = new(), _lastTests = new();
 
-    private readonly record struct OverlapTest(Vector3 PositionA, Quaternion OrientationA, Vector3 PositionB, Quaternion OrientationB, bool Overlap);
+    private readonly record struct Poses(Vector3 PositionA, Quaternion OrientationA, Vector3 PositionB, Quaternion OrientationB);
 
     /// The solver pairs kinematic bodies only with dynamic ones; their overlaps with static and other
     /// kinematic colliders (trigger volumes, mostly) are found here.
@@ -76,9 +76,9 @@ internal sealed partial class PhysicsWorld3D
         var key = (a.ShapeId, b.ShapeId);
         var posA = bodyA.Position; var posB = bodyB.Position;
         var oriA = bodyA.Orientation; var oriB = bodyB.Orientation;
-        var at = new OverlapTest(posA.V(), oriA.Q(), posB.V(), oriB.Q(), false);
-        if (!_lastTests.TryGetValue(key, out var test) || test with { Overlap = false } != at)
-            test = at with { Overlap = NarrowPhase.Overlap(a, b, oriA, oriB, posA, posB) };
+        var at = new Poses(posA.V(), oriA.Q(), posB.V(), oriB.Q());
+        if (!_lastTests.TryGetValue(key, out var test) || test.At != at)
+            test = (at, NarrowPhase.Overlap(a, b, oriA, oriB, posA, posB));
         _tests[key] = test;
         return test.Overlap;
     }
