@@ -7,9 +7,10 @@ using Material = Raylib_cs.Material;
 namespace TruckYard.Window;
 
 /// The 3D world of a frame as a few large buffers of lit triangles: every mesh is placed, lit and
-/// stripped of the faces turned away from the viewer here, then the buffers go to the graphics card
-/// in one draw each, in the order they were filled. A software renderer pays for every draw call and
-/// every triangle it is handed, which this keeps to the few it has to show.
+/// stripped here of the faces turned away from the viewer and of those too small to cover a pixel,
+/// then the buffers go to the graphics card in one draw each, in the order they were filled. A software
+/// renderer pays for every draw call and every triangle it is handed, which this keeps to the few it
+/// has to show.
 internal sealed unsafe class LitBatch : IDisposable
 {
     private const int ChunkVertices = ushort.MaxValue;
@@ -52,8 +53,12 @@ internal sealed unsafe class LitBatch : IDisposable
     private readonly LitVertexCache _cache = new();
     private int _current;
     private Lambert _light;
-    private Vector3 _eye, _toEyeFar;
-    private bool _orthographic;
+    private ScreenProjector _view;
+    private float _pixelsPerPoint = 1f;
+    private readonly ShownTriangles _scratchShown = new();
+    private int[] _slots = Array.Empty<int>();
+    private Vector2[] _screen = new Vector2[256];
+    private bool[] _nearEye = new bool[256];
 
     public LitBatch()
     {
@@ -67,26 +72,29 @@ internal sealed unsafe class LitBatch : IDisposable
     public void Begin(in Lambert light, in ScreenProjector view)
     {
         _light = light;
-        _cache.BeginFrame(light);
-        _eye = view.Position;
-        _toEyeFar = -view.Forward;
-        _orthographic = view.Orthographic;
+        _cache.BeginFrame(light, view);
+        _view = view;
+        // The view maps to window points; the picture may have more pixels than points.
+        int width = Raylib.GetScreenWidth();
+        _pixelsPerPoint = width > 0 ? (float)Raylib.GetRenderWidth() / width : 1f;
         _current = 0;
         foreach (var c in _chunks) c.Vertices = c.Triangles = 0;
     }
 
     /// Adds a mesh placed by an engine world matrix, lit (or in its flat colour); with `cull`, only the
-    /// faces turned toward the viewer. An `owner` (its renderer) lets an unmoved mesh reuse its lit corners.
+    /// faces turned toward the viewer. Triangles that cover no pixel centre are left out. An `owner` (its
+    /// renderer) lets an unmoved mesh reuse its lit corners and its list of triangles that show.
     public void Add(Geometry g, in Matrix4x4 world, Colour colour, bool unlit, bool cull, object? owner = null)
     {
         int n = g.Positions.Length;
         if (n == 0) return;
+        LitVertexCache.Entry? entry = null;
         if (owner != null)
         {
-            var e = _cache.For(owner, g, world, colour, unlit, out bool fresh);
-            _placed = e.Placed;
-            _colours = e.Colours;
-            if (!fresh && !Place(g, world, colour, unlit)) { e.Epoch = int.MinValue; return; }
+            entry = _cache.For(owner, g, world, colour, unlit, out bool fresh);
+            _placed = entry.Placed;
+            _colours = entry.Colours;
+            if (!fresh && !Place(g, world, colour, unlit)) { entry.Epoch = int.MinValue; return; }
         }
         else
         {
@@ -100,29 +108,59 @@ internal sealed unsafe class LitBatch : IDisposable
             if (!Place(g, world, colour, unlit)) return;
         }
 
-        var t = g.Triangles;
-        int triangles = t.Length / 3;
-        if (n > ChunkVertices || triangles > ChunkTriangles)
+        var shown = entry?.Shown ?? _scratchShown;
+        if (entry == null || !shown.Known) SelectShown(g.Triangles, n, cull, shown);
+        if (shown.IndexCount == 0) return;
+
+        int used = shown.UsedCount, triangles = shown.IndexCount / 3;
+        if (used > ChunkVertices || triangles > ChunkTriangles)
         {
-            for (int i = 0; i + 2 < t.Length; i += 3)
-                if (!cull || FacesViewer(t[i], t[i + 1], t[i + 2])) AddLoose(t[i], t[i + 1], t[i + 2]);
+            for (int i = 0; i < shown.IndexCount; i += 3)
+                AddLoose(shown.Used[shown.Indices[i]], shown.Used[shown.Indices[i + 1]], shown.Used[shown.Indices[i + 2]]);
             return;
         }
-        var chunk = Room(n, triangles);
+        var chunk = Room(used, triangles);
         int first = chunk.Vertices;
-        for (int i = 0; i < n; i++) Put(chunk, first + i, i);
+        for (int i = 0; i < used; i++) Put(chunk, first + i, shown.Used[i]);
         ushort* idx = chunk.Mesh.Indices + chunk.Triangles * 3;
-        int written = 0;
+        for (int i = 0; i < shown.IndexCount; i++) idx[i] = (ushort)(first + shown.Indices[i]);
+        chunk.Vertices += used;
+        chunk.Triangles += triangles;
+    }
+
+    /// Fills `shown` with the triangles that show: with `cull`, only those facing the viewer; of those,
+    /// only the ones that may cover a pixel centre.
+    private void SelectShown(int[] t, int corners, bool cull, ShownTriangles shown)
+    {
+        ProjectCorners(corners);
+        if (_slots.Length < corners)
+        {
+            _slots = new int[corners * 2];
+            Array.Fill(_slots, -1);
+        }
+        shown.Begin(corners, t.Length);
         for (int i = 0; i + 2 < t.Length; i += 3)
         {
             int a = t[i], b = t[i + 1], c = t[i + 2];
             if (cull && !FacesViewer(a, b, c)) continue;
-            idx[0] = (ushort)(first + a); idx[1] = (ushort)(first + b); idx[2] = (ushort)(first + c);
-            idx += 3;
-            written++;
+            if (!_nearEye[a] && !_nearEye[b] && !_nearEye[c] && !PixelCoverage.MayCover(_screen[a], _screen[b], _screen[c])) continue;
+            shown.Add(a, b, c, _slots);
         }
-        chunk.Vertices += n;
-        chunk.Triangles += written;
+        shown.End(_slots);
+    }
+
+    /// The window pixels of the current corners, and which are too close to the eye for the projection
+    /// to be trusted (those triangles are clipped by the renderer and always kept).
+    private void ProjectCorners(int n)
+    {
+        if (_screen.Length < n) { _screen = new Vector2[n * 2]; _nearEye = new bool[n * 2]; }
+        float nearLimit = _view.Near * 1.5f;
+        for (int i = 0; i < n; i++)
+        {
+            var p = _placed[i];
+            _screen[i] = _view.Project(p) * _pixelsPerPoint;
+            _nearEye[i] = !_view.Orthographic && _view.Depth(p) < nearLimit;
+        }
     }
 
     /// Places and lights the corners of a mesh into the current arrays; false when the placement cannot be undone.
@@ -146,7 +184,7 @@ internal sealed unsafe class LitBatch : IDisposable
     {
         var pa = _placed[a];
         var face = Vector3.Cross(_placed[b] - pa, _placed[c] - pa);
-        return Vector3.Dot(face, _orthographic ? _toEyeFar : _eye - pa) > 0f;
+        return Vector3.Dot(face, _view.Orthographic ? -_view.Forward : _view.Position - pa) > 0f;
     }
 
     /// One triangle of a mesh too big for a buffer, with corners of its own.

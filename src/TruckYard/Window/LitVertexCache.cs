@@ -4,9 +4,9 @@ using TruckYard.Engine;
 
 namespace TruckYard.Window;
 
-/// The placed and lit corners of each renderer, kept from frame to frame: a renderer that has not moved
-/// or changed its mesh or colour, under the same light seen from the same place, is not placed and lit
-/// again. Every renderer has one entry, refilled when it moves, so a moving one costs no more than before.
+/// The placed and lit corners of each renderer and the triangles of it that show, kept from frame to
+/// frame: a renderer that has not moved or changed its mesh or colour, under the same light seen through
+/// the same view, is not placed, lit and culled again. Every renderer has one entry, refilled when it moves, so a moving one costs no more than before.
 internal sealed class LitVertexCache
 {
     /// Frames a renderer may go unseen before its entry is let go (a scene that ended, say).
@@ -21,21 +21,23 @@ internal sealed class LitVertexCache
         public bool Unlit;
         public Vector3[] Placed = Array.Empty<Vector3>();
         public Color[] Colours = Array.Empty<Color>();
+        public readonly ShownTriangles Shown = new();
     }
 
     private readonly Dictionary<object, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> _drop = new();
     private Lambert _light;
+    private ScreenProjector _view;
     private bool _hasLight;
     private int _epoch, _frame;
 
     public int Count => _entries.Count;
 
-    /// Starts a frame lit by `light`: a new light or viewpoint makes every kept corner stale.
-    public void BeginFrame(in Lambert light)
+    /// Starts a frame lit by `light` and seen through `view`: a new light or view makes every entry stale.
+    public void BeginFrame(in Lambert light, in ScreenProjector view)
     {
         _frame++;
-        if (!_hasLight || !light.SameAs(_light)) { _epoch++; _light = light; _hasLight = true; }
+        if (!_hasLight || !light.SameAs(_light) || !view.SameAs(_view)) { _epoch++; _light = light; _view = view; _hasLight = true; }
         if (_frame % KeepFrames != 0) return;
         foreach (var (owner, e) in _entries)
             if (e.LastFrame < _frame - KeepFrames) _drop.Add(owner);
@@ -53,6 +55,7 @@ internal sealed class LitVertexCache
             && e.World == world && e.Colour == colour && e.Unlit == unlit;
         if (fresh) return e;
         e.Geometry = g; e.Version = g.Version; e.World = world; e.Colour = colour; e.Unlit = unlit; e.Epoch = _epoch;
+        e.Shown.Known = false;
         int n = g.Positions.Length;
         if (e.Placed.Length != n) { e.Placed = new Vector3[n]; e.Colours = new Color[n]; }
         return e;

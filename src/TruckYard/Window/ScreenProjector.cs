@@ -31,6 +31,11 @@ internal readonly struct ScreenProjector
         Far = camera.Far;
     }
 
+    /// Whether two views put every world point on the same pixel.
+    public bool SameAs(in ScreenProjector o) => Position == o.Position && Right == o.Right && Up == o.Up && Forward == o.Forward
+        && Orthographic == o.Orthographic && OrthoSize == o.OrthoSize && FovDegrees == o.FovDegrees && Screen == o.Screen
+        && Near == o.Near && Far == o.Far;
+
     /// Depth of a world point along the view direction.
     public float Depth(Vector3 world) => Vector3.Dot(world - Position, Forward);
 

@@ -50,8 +50,8 @@ internal sealed class WorldRenderer3D
         Collect(set, view);
         CollectParticles(effects, set.Meshes.Count);
         if (_opaque.Count == 0 && _transparent.Count == 0 && set.Lines.Count == 0) return;
-        _opaque.Sort(OpaqueOrder);
-        _transparent.Sort(TransparentOrder);
+        SortUnlessInOrder(_opaque, OpaqueOrder);
+        SortUnlessInOrder(_transparent, TransparentOrder);
 
         var light = set.Light;
         var direction = light?.Direction ?? DefaultLightDirection;
@@ -65,6 +65,14 @@ internal sealed class WorldRenderer3D
         _batch.Draw();
         _lines.Draw(set.Lines, view);
         Raylib.EndMode3D();
+    }
+
+    /// Both orders are total, so a list found already in order is what sorting would give. Renderers come
+    /// in creation order, which is usually the opaque order already.
+    private static void SortUnlessInOrder(List<DrawItem> items, Comparison<DrawItem> order)
+    {
+        for (int i = 1; i < items.Count; i++)
+            if (order(items[i - 1], items[i]) > 0) { items.Sort(order); return; }
     }
 
     private void Add(List<DrawItem> items)
