@@ -83,4 +83,4 @@ for name in args or CASES:
     results = [measure(name) for _ in range(runs)]
     columns = [median_of([r[i] for r in results]) for i in range(4)]
     ratio = statistics.median(r[4] for r in results)
-    print(f"| {name} | " + " | ".join(fmt(c) for c in columns) + f" | {ratio:.1f}× |", flush=True)
+    print(f"| {name} | " + " | ".join(fmt(c) for c in columns) + f" | {ratio:.2f}× |", flush=True)

@@ -14,6 +14,10 @@ internal static class PixelCoverage
     /// Triangles bigger than this across (pixels) are not tested: they are kept.
     private const float Small = 4f;
 
+    /// Nor are triangles this far from the window's origin (pixels), where whole pixels no longer fit
+    /// a float or an int.
+    private const float Far = 1e6f;
+
     /// False only when the triangle with these corners (window pixels, either winding) surely covers
     /// no pixel centre.
     public static bool MayCover(Vector2 a, Vector2 b, Vector2 c)
@@ -21,6 +25,7 @@ internal static class PixelCoverage
         float minX = MathF.Min(a.X, MathF.Min(b.X, c.X)), maxX = MathF.Max(a.X, MathF.Max(b.X, c.X));
         float minY = MathF.Min(a.Y, MathF.Min(b.Y, c.Y)), maxY = MathF.Max(a.Y, MathF.Max(b.Y, c.Y));
         if (!(maxX - minX <= Small && maxY - minY <= Small)) return true; // big, or not a number
+        if (!(MathF.Abs(minX) < Far && MathF.Abs(minY) < Far)) return true;
         int x0 = (int)MathF.Ceiling(minX - Margin - 0.5f), x1 = (int)MathF.Floor(maxX + Margin - 0.5f);
         int y0 = (int)MathF.Ceiling(minY - Margin - 0.5f), y1 = (int)MathF.Floor(maxY + Margin - 0.5f);
         if (x1 < x0 || y1 < y0) return false;

@@ -20,6 +20,7 @@ public class PixelCoverageTests
         { "bigger than the tested size", new[] { 0f, 0f, 40f, 0.1f, 0f, 0.2f }, true },
         { "flat on a centre", new[] { 10.0f, 20.5f, 11.0f, 20.5f, 12.0f, 20.5f }, true },
         { "not a number", new[] { float.NaN, 0f, 1f, 0f, 0f, 1f }, true },
+        { "far outside the window", new[] { 3e12f, 0.6f, 3e12f, 0.6f, 3e12f, 1.4f }, true },
     };
 
     [Theory]
