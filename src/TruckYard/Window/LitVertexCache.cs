@@ -6,7 +6,8 @@ namespace TruckYard.Window;
 
 /// The placed and lit corners of each renderer and the triangles of it that show, kept from frame to
 /// frame: a renderer that has not moved or changed its mesh or colour, under the same light seen through
-/// the same view, is not placed, lit and culled again. Every renderer has one entry, refilled when it moves, so a moving one costs no more than before.
+/// the same view, is not placed, lit and culled again. Every renderer has one entry, refilled when it
+/// moves, so a moving one costs no more than before.
 internal sealed class LitVertexCache
 {
     /// Frames a renderer may go unseen before its entry is let go (a scene that ended, say).

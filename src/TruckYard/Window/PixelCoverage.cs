@@ -14,8 +14,8 @@ internal static class PixelCoverage
     /// Triangles bigger than this across (pixels) are not tested: they are kept.
     private const float Small = 4f;
 
-    /// Nor are triangles this far from the window's origin (pixels), where whole pixels no longer fit
-    /// a float or an int.
+    /// Nor are triangles this far from the window's corner (pixels), where a float no longer places a
+    /// corner finely enough.
     private const float Far = 1e6f;
 
     /// False only when the triangle with these corners (window pixels, either winding) surely covers
