@@ -235,4 +235,18 @@ public class TerrainTests
         slab.Digger.Touch(TouchPhase.Began, new Vector2(5, 13));
         Assert.Empty(slab.Changed(before));
     }
+
+    [Fact]
+    public void A_cut_through_sand_already_dug_leaves_the_blocks_as_they_are()
+    {
+        using var slab = new SandSlab(epsilonPercent: SandBallsTemplates.SimplifyPercent);
+        slab.Digger.Touch(TouchPhase.Began, new Vector2(4.5f, 5f));   // across the seam of two blocks
+        var before = slab.Versions();
+        var outlines = slab.Block(4, 5).Polygons.Select(p => p.ToArray()).ToArray();
+        slab.Digger.Touch(TouchPhase.Began, new Vector2(4.5f, 5f));
+        slab.Digger.radius = 0.4f;                                      // a smaller circle wholly inside the hole
+        slab.Digger.Touch(TouchPhase.Began, new Vector2(4.6f, 5f));
+        Assert.Empty(slab.Changed(before));
+        Assert.Equal(outlines, slab.Block(4, 5).Polygons.Select(p => p.ToArray()));
+    }
 }

@@ -23,7 +23,7 @@ public sealed class DestructibleTerrain : Behaviour
     public DestructibleBlock[] blocks = Array.Empty<DestructibleBlock>();
     // One clipper and one result for every cut: a cut runs each frame the finger digs.
     private readonly Clipper64 _clipper = new();
-    private readonly Paths64 _solution = new();
+    private readonly Paths64 _subject = new(), _solution = new();
 
     protected override void OnCreated() => Initialize();
 
@@ -82,7 +82,7 @@ public sealed class DestructibleTerrain : Behaviour
         return new Vector2(p.X, p.Y);
     }
 
-    /// Subtracts the shape from every block it may touch.
+    /// Subtracts the shape from every block it may touch; blocks it takes nothing from are not rebuilt.
     public void ExecuteClip(IClip clip)
     {
         SetUpScale();
@@ -103,10 +103,16 @@ public sealed class DestructibleTerrain : Behaviour
                 var centre = new Vector2((x + 0.5f) * blockSize, (y + 0.5f) * blockSize);
                 if (!clip.CheckBlockOverlapping(centre, blockSize)) continue;
                 var block = blocks[x + resolutionX * y];
+                if (block.Polygons.Count == 0) continue;
                 _clipper.Clear();
-                foreach (var polygon in block.Polygons) _clipper.AddSubject(new Path64(polygon));
+                _subject.Clear();
+                foreach (var polygon in block.Polygons) _subject.Add(new Path64(polygon));
+                _clipper.AddSubject(_subject);
                 _clipper.AddClip(clipPath);
                 _clipper.Execute(ClipType.Difference, FillRule.NonZero, _solution);
+                // A cut that takes no sand from the block (about half of them, along a dug channel)
+                // leaves it as it is. Areas of integer outlines are exact, so equal means untouched.
+                if (Math.Abs(Clipper.Area(_solution)) == Math.Abs(Clipper.Area(_subject))) continue;
                 UpdateBlockBounds(x, y);
                 block.UpdateGeometryWithMoreVertices(_solution.Select(p => (List<Point64>)p).ToList(), width, height, depth);
             }
