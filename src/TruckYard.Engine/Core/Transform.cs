@@ -30,9 +30,16 @@ public sealed class Transform : Component
         get { var t = this; while (t._parent != null) t = t._parent; return t; }
     }
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkDirty(); } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkDirty(); } }
+    // Writing the value a transform already has changes nothing: its version stays, so physics, the
+    // renderer's caches and the children's world matrices see it as unmoved (parked cars are rewritten
+    // every step by their movers and the physics write-back).
+    public Vector3 LocalPosition { get => _localPosition; set { if (value == _localPosition) return; _localPosition = value; MarkDirty(); } }
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { var q = Quaternion.Normalize(value); if (q == _localRotation) return; _localRotation = q; MarkDirty(); }
+    }
+    public Vector3 LocalScale { get => _localScale; set { if (value == _localScale) return; _localScale = value; MarkDirty(); } }
 
     public Vector3 LocalEulerAngles
     {
@@ -62,7 +69,7 @@ public sealed class Transform : Component
         set
         {
             if (_parent == null) LocalPosition = value;
-            else
+            else if (value != Position) // the round trip through the parent's inverse is not exact
             {
                 Matrix4x4.Invert(_parent.WorldMatrix, out var inv);
                 LocalPosition = Vector3.Transform(value, inv);
@@ -73,7 +80,11 @@ public sealed class Transform : Component
     public Quaternion Rotation
     {
         get => _parent == null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
-        set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
+        set
+        {
+            if (_parent == null) LocalRotation = value;
+            else if (value != Rotation) LocalRotation = Quaternion.Inverse(_parent.Rotation) * value;
+        }
     }
 
     public Vector3 EulerAngles
