@@ -19,7 +19,8 @@ internal sealed partial class PhysicsWorld3D
             else if (!rb.IsKinematic) rb.PreStep(dt);
         }
         Contacts.BeginStep();
-        _world.Step(dt, _bodies.Count >= ThreadedBodies);
+        // Statics never meet each other, so a world of statics alone (every flat scene's) has nothing to step.
+        if (_bodies.Count > 0) _world.Step(dt, _bodies.Count >= ThreadedBodies);
         _touches.FlushTo(Contacts);
         for (int i = 0; i < _bodies.Count; i++) WriteBack(_bodies[i]);
         TouchKinematicOverlaps();
