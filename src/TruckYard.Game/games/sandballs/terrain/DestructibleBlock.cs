@@ -38,7 +38,7 @@ public sealed class DestructibleBlock : Behaviour
             var kept = BlockSimplification.Execute(polygon, polylines);
             if (kept == null) continue;
             simplified.Add(kept);
-            polygons.Add(new List<Point64>(kept));
+            polygons.Add(new Path64(kept));
         }
 
         var faces = FaceOutlines.Join(simplified);

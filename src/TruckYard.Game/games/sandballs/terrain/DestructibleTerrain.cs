@@ -103,15 +103,15 @@ public sealed class DestructibleTerrain : Behaviour
                 var centre = new Vector2((x + 0.5f) * blockSize, (y + 0.5f) * blockSize);
                 if (!clip.CheckBlockOverlapping(centre, blockSize)) continue;
                 var block = blocks[x + resolutionX * y];
-                if (block.Polygons.Count == 0) continue;
+                if (OutlineOverlap.Misses(clipPath, block.Polygons)) continue;
                 _clipper.Clear();
                 _subject.Clear();
                 foreach (var polygon in block.Polygons) _subject.Add(new Path64(polygon));
                 _clipper.AddSubject(_subject);
                 _clipper.AddClip(clipPath);
                 _clipper.Execute(ClipType.Difference, FillRule.NonZero, _solution);
-                // A cut that takes no sand from the block (about half of them, along a dug channel)
-                // leaves it as it is. Areas of integer outlines are exact, so equal means untouched.
+                // A cut that only touches the sand takes none of it either: the block stays as it is.
+                // Areas of integer outlines are exact, so equal means untouched.
                 if (Math.Abs(Clipper.Area(_solution)) == Math.Abs(Clipper.Area(_subject))) continue;
                 UpdateBlockBounds(x, y);
                 block.UpdateGeometryWithMoreVertices(_solution.Select(p => (List<Point64>)p).ToList(), width, height, depth);
