@@ -36,6 +36,13 @@ public class OutlineOverlapTests
     }
 
     [Fact]
+    public void Where_two_outlines_overlap_the_sand_is_filled_once_not_cancelled()
+    {
+        var sand = new List<List<Point64>> { Square(0, 0, 60, 60), Square(40, 40, 100, 100) };
+        Assert.False(OutlineOverlap.Misses(Square(45, 45, 55, 55), sand));
+    }
+
+    [Fact]
     public void A_dug_out_block_is_always_missed()
     {
         Assert.True(OutlineOverlap.Misses(Square(0, 0, 10, 10), new List<List<Point64>>()));

@@ -25,14 +25,15 @@ public static class OutlineOverlap
         }
         // No edges meet: each outline lies wholly inside or outside the shape, and the shape wholly
         // inside or outside each outline.
-        int around = 0;
+        int winding = 0;
         foreach (var ring in outlines)
         {
             if (ring.Count < 3) continue;
             if (Clipper.PointInPolygon(ring[0], shape) != PointInPolygonResult.IsOutside) return false;
-            if (Clipper.PointInPolygon(shape[0], ring as Path64 ?? new Path64(ring)) != PointInPolygonResult.IsOutside) around++;
+            var path = ring as Path64 ?? new Path64(ring);
+            if (Clipper.PointInPolygon(shape[0], path) != PointInPolygonResult.IsOutside) winding += Clipper.IsPositive(path) ? 1 : -1;
         }
-        return around % 2 == 0;   // inside as many holes as outer outlines: in no sand
+        return winding == 0;   // the sand is filled by its non-zero winding, as the clipper fills it
     }
 
     private static (long MinX, long MinY, long MaxX, long MaxY) Bounds(Path64 points)
