@@ -129,7 +129,7 @@ internal sealed unsafe class LitBatch : IDisposable
     }
 
     /// Fills `shown` with the triangles that show: with `cull`, only those facing the viewer; of those,
-    /// only the ones that may cover a pixel centre.
+    /// only the ones that may cover a pixel centre of the window.
     private void SelectShown(int[] t, int corners, bool cull, ShownTriangles shown)
     {
         ProjectCorners(corners);
@@ -139,11 +139,13 @@ internal sealed unsafe class LitBatch : IDisposable
             Array.Fill(_slots, -1);
         }
         shown.Begin(corners, t.Length);
+        var window = _view.Screen * _pixelsPerPoint;
         for (int i = 0; i + 2 < t.Length; i += 3)
         {
             int a = t[i], b = t[i + 1], c = t[i + 2];
             if (cull && !FacesViewer(a, b, c)) continue;
-            if (!_nearEye[a] && !_nearEye[b] && !_nearEye[c] && !PixelCoverage.MayCover(_screen[a], _screen[b], _screen[c])) continue;
+            if (!_nearEye[a] && !_nearEye[b] && !_nearEye[c]
+                && (!PixelCoverage.MayCover(_screen[a], _screen[b], _screen[c]) || PixelCoverage.OutsideWindow(_screen[a], _screen[b], _screen[c], window))) continue;
             shown.Add(a, b, c, _slots);
         }
         shown.End(_slots);

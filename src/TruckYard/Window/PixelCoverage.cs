@@ -4,7 +4,8 @@ namespace TruckYard.Window;
 
 /// Whether a triangle on screen can light a pixel. Without multisampling a triangle only colours the
 /// pixels whose centres it covers, so one that covers no centre changes nothing in the picture or the
-/// depth buffer and need not be handed to the renderer. Far and thin faces often cover none.
+/// depth buffer and need not be handed to the renderer. Far and thin faces often cover none, and
+/// neither do the faces of an object across the window's edge that lie wholly past it.
 internal static class PixelCoverage
 {
     /// Slack in pixels for the renderer's own rounding of the corners: a centre this close to the
@@ -42,6 +43,17 @@ internal static class PixelCoverage
                     return true;
             }
         return false;
+    }
+
+    /// True only when the triangle (window pixels) surely lies wholly past one side of a window of
+    /// `size` pixels, and so covers none of its pixels whatever its size.
+    public static bool OutsideWindow(Vector2 a, Vector2 b, Vector2 c, Vector2 size)
+    {
+        if (!(MathF.Abs(a.X) < Far && MathF.Abs(a.Y) < Far && MathF.Abs(b.X) < Far && MathF.Abs(b.Y) < Far
+            && MathF.Abs(c.X) < Far && MathF.Abs(c.Y) < Far)) return false;
+        return (a.X < -Margin && b.X < -Margin && c.X < -Margin) || (a.Y < -Margin && b.Y < -Margin && c.Y < -Margin)
+            || (a.X > size.X + Margin && b.X > size.X + Margin && c.X > size.X + Margin)
+            || (a.Y > size.Y + Margin && b.Y > size.Y + Margin && c.Y > size.Y + Margin);
     }
 
     private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;

@@ -31,12 +31,14 @@ internal sealed class WorldRenderer2D
         _order.Clear();
         for (int i = 0; i < shapes.Count; i++) _order.Add((shapes[i].SortingOrder, i));
         _order.Sort(ByOrder);
-        for (int i = 0; i < _order.Count; i++) DrawShape(shapes[_order[i].Index], view, uiScale);
+        for (int i = 0; i < _order.Count; i++)
+            DrawShape(shapes[_order[i].Index], i + 1 < _order.Count ? shapes[_order[i + 1].Index] : null, view, uiScale);
         DrawFlatParticles(effects, view);
         _triangulator.EndFrame();
     }
 
-    private void DrawShape(Shape2D shape, in ScreenProjector view, float uiScale)
+    /// Draws a shape; `next`, the shape drawn right after it, may hide the middle of its fill.
+    private void DrawShape(Shape2D shape, Shape2D? next, in ScreenProjector view, float uiScale)
     {
         var world = shape.Transform.WorldMatrix;
         var map = new WorldPoints(world, view);
@@ -78,9 +80,33 @@ internal sealed class WorldRenderer2D
             var w = new Vector2(shape.OutlineWidth * 0.5f);
             // An opaque fill hides the outline's middle.
             _painter.RoundedRect(map, -half - w, half + w, radius + w.X, outline, fill.A == 255 ? 2f * w.X + sharp : float.PositiveInfinity);
-            _painter.RoundedRect(map, -half + w, half - w, MathF.Max(radius - w.X, sharp), fill);
+            _painter.RoundedRect(map, -half + w, half - w, MathF.Max(radius - w.X, sharp), fill, CoveredInset(world, half - w, next, pixelsPerUnit));
         }
-        else _painter.RoundedRect(map, -half, half, radius, fill);
+        else _painter.RoundedRect(map, -half, half, radius, fill, CoveredInset(world, half, next, pixelsPerUnit));
+    }
+
+    /// How far in from the edge of a box (half size `half` about the origin of `world`, in its units)
+    /// the next shape surely hides it: that shape is an opaque rectangle drawn right after, in the same
+    /// plane and turned the same way (a board and the panel laid on it, say). Infinite when it hides none.
+    internal static float CoveredInset(in Matrix4x4 world, Vector2 half, Shape2D? next, float pixelsPerUnit)
+    {
+        const float tolerance = 1e-4f, edgePixels = 1.5f;
+        if (next is not { Kind: Shape2DKind.Rect or Shape2DKind.RoundedRect } || next.Colour.A < 0.999f) return float.PositiveInfinity;
+        if (!Matrix4x4.Invert(world, out var inverse)) return float.PositiveInfinity;
+        // The next shape's placement in this one's units: only a shift and an even scale qualify.
+        var rel = next.Transform.WorldMatrix * inverse;
+        float scale = rel.M11;
+        if (scale <= 0 || MathF.Abs(rel.M22 - scale) > tolerance * scale || MathF.Abs(rel.M12) > tolerance * scale
+            || MathF.Abs(rel.M21) > tolerance * scale || MathF.Abs(rel.M43) > tolerance) return float.PositiveInfinity;
+        // Its surely opaque core: inside its outline, its corners and the soft pixel at its edge.
+        float corner = next.Kind == Shape2DKind.RoundedRect ? next.CornerRadius : 0f;
+        var core = (next.Size * 0.5f - new Vector2(next.OutlineWidth * 0.5f + corner)) * scale - new Vector2(edgePixels / pixelsPerUnit);
+        if (core.X <= 0 || core.Y <= 0) return float.PositiveInfinity;
+        var centre = new Vector2(rel.M41, rel.M42);
+        var low = centre - core + half;   // gaps between this box's sides and the core's
+        var high = half - (centre + core);
+        float inset = MathF.Max(MathF.Max(low.X, low.Y), MathF.Max(high.X, high.Y));
+        return MathF.Max(inset, 0f);
     }
 
     private static bool OnScreen(ReadOnlySpan<Vector2> pts, Vector2 screen)

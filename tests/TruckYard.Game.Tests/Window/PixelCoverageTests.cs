@@ -27,4 +27,22 @@ public class PixelCoverageTests
     [MemberData(nameof(Cases))]
     public void A_triangle_is_left_out_only_when_it_surely_covers_no_pixel_centre(string name, float[] c, bool covers) =>
         Assert.True(covers == PixelCoverage.MayCover(new Vector2(c[0], c[1]), new Vector2(c[2], c[3]), new Vector2(c[4], c[5])), name);
+
+    // A window of 100 x 50 pixels.
+    public static TheoryData<string, float[], bool> Outside => new()
+    {
+        { "wholly left of the window", new[] { -30f, 10f, -0.1f, 40f, -5f, 80f }, true },
+        { "wholly below it", new[] { 10f, 50.1f, 90f, 60f, 50f, 900f }, true },
+        { "wholly right of it, however big", new[] { 100.1f, -500f, 400f, 20f, 100.1f, 500f }, true },
+        { "across a corner, each corner past a different side", new[] { -10f, 25f, 50f, -10f, -10f, -10f }, false },
+        { "touching the left edge", new[] { -10f, 10f, 0f, 10f, -10f, 20f }, false },
+        { "spanning the window", new[] { -10f, -10f, 110f, -10f, 50f, 60f }, false },
+        { "not a number", new[] { float.NaN, 10f, -1f, 10f, -1f, 20f }, false },
+        { "far outside the window", new[] { -3e12f, 1f, -3e12f, 2f, -3e12f, 3f }, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Outside))]
+    public void A_triangle_is_outside_the_window_only_when_it_lies_wholly_past_one_side(string name, float[] c, bool outside) =>
+        Assert.True(outside == PixelCoverage.OutsideWindow(new Vector2(c[0], c[1]), new Vector2(c[2], c[3]), new Vector2(c[4], c[5]), new Vector2(100, 50)), name);
 }
