@@ -9,11 +9,11 @@ public class OutlineOverlapTests
     private static Path64 Square(long x0, long y0, long x1, long y1) => new() { new(x0, y0), new(x1, y0), new(x1, y1), new(x0, y1) };
 
     /// Sand: the square 0..100 with the hole 30..70 (wound the other way).
-    private static List<List<Point64>> Holed()
+    private static List<Path64> Holed()
     {
         var hole = Square(30, 30, 70, 70);
         hole.Reverse();
-        return new List<List<Point64>> { Square(0, 0, 100, 100), hole };
+        return new List<Path64> { Square(0, 0, 100, 100), hole };
     }
 
     public static TheoryData<string, long[], bool> Shapes => new()
@@ -38,14 +38,14 @@ public class OutlineOverlapTests
     [Fact]
     public void Where_two_outlines_overlap_the_sand_is_filled_once_not_cancelled()
     {
-        var sand = new List<List<Point64>> { Square(0, 0, 60, 60), Square(40, 40, 100, 100) };
+        var sand = new List<Path64> { Square(0, 0, 60, 60), Square(40, 40, 100, 100) };
         Assert.False(OutlineOverlap.Misses(Square(45, 45, 55, 55), sand));
     }
 
     [Fact]
     public void A_dug_out_block_is_always_missed()
     {
-        Assert.True(OutlineOverlap.Misses(Square(0, 0, 10, 10), new List<List<Point64>>()));
+        Assert.True(OutlineOverlap.Misses(Square(0, 0, 10, 10), new List<Path64>()));
     }
 
     /// Whenever the test says a shape misses, clipping it away leaves every bit of the sand.
@@ -54,7 +54,7 @@ public class OutlineOverlapTests
     {
         var rng = new Random(7);
         var sand = Holed();
-        var subject = new Paths64(sand.Select(r => new Path64(r)));
+        var subject = new Paths64(sand);
         double area = Math.Abs(Clipper.Area(subject));
         int misses = 0;
         for (int i = 0; i < 2000; i++)

@@ -50,12 +50,12 @@ public sealed class SandGrain : Behaviour
         }
     }
 
-    private void Rebuild(int index, IReadOnlyList<List<Point64>> polygons)
+    private void Rebuild(int index, IReadOnlyList<Path64> polygons)
     {
         var t = _terrain!;
         int bx = index % t.resolutionX, by = index / t.resolutionX;
         bool whole = IsWholeSquare(polygons, bx, by, t.blockSizeScaled);
-        var paths = whole ? null : polygons.Select(p => new Path64(p)).ToArray();
+        var paths = whole ? null : polygons;
         var vertices = new List<Vector3>();
         var triangles = new List<int>();
         var corners = new Vector2[4];
@@ -78,7 +78,7 @@ public sealed class SandGrain : Behaviour
     }
 
     /// The block's untouched square, as the slab first builds it.
-    private static bool IsWholeSquare(IReadOnlyList<List<Point64>> polygons, int x, int y, long s)
+    private static bool IsWholeSquare(IReadOnlyList<Path64> polygons, int x, int y, long s)
     {
         if (polygons.Count != 1 || polygons[0].Count != 4) return false;
         var p = polygons[0];
@@ -87,7 +87,7 @@ public sealed class SandGrain : Behaviour
     }
 
     /// Inside an odd number of outlines: inside an outer outline and not in one of its holes.
-    private static bool InSand(Vector2 p, Path64[] polygons)
+    private static bool InSand(Vector2 p, IReadOnlyList<Path64> polygons)
     {
         var q = p.ToInt();
         int inside = 0;

@@ -8,12 +8,12 @@ namespace TruckYard.Game.SandBalls;
 /// collider along each stretch of exposed surface.
 public sealed class DestructibleBlock : Behaviour
 {
-    private List<List<Point64>>? polygons;
+    private List<Path64>? polygons;
     public readonly List<EdgeCollider2D> colliders = new();
     public Mesh mesh = null!;
     public MeshRenderer meshRenderer = null!;
 
-    public IReadOnlyList<List<Point64>> Polygons => polygons ?? (IReadOnlyList<List<Point64>>)Array.Empty<List<Point64>>();
+    public IReadOnlyList<Path64> Polygons => polygons ?? (IReadOnlyList<Path64>)Array.Empty<Path64>();
 
     protected override void OnCreated()
     {
@@ -29,7 +29,7 @@ public sealed class DestructibleBlock : Behaviour
     /// Rebuilds the outline, the mesh and the colliders from new outlines.
     public void UpdateGeometryWithMoreVertices(List<List<Point64>> input, float width, float height, float depth)
     {
-        polygons ??= new List<List<Point64>>();
+        polygons ??= new List<Path64>();
         polygons.Clear();
         var polylines = new List<List<Vector2>>();
         var simplified = new List<Point64[]>();

@@ -106,7 +106,7 @@ public sealed class DestructibleTerrain : Behaviour
                 if (OutlineOverlap.Misses(clipPath, block.Polygons)) continue;
                 _clipper.Clear();
                 _subject.Clear();
-                foreach (var polygon in block.Polygons) _subject.Add(new Path64(polygon));
+                _subject.AddRange(block.Polygons); // the clipper copies what it is given
                 _clipper.AddSubject(_subject);
                 _clipper.AddClip(clipPath);
                 _clipper.Execute(ClipType.Difference, FillRule.NonZero, _solution);

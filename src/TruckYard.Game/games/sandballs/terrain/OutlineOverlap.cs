@@ -8,7 +8,7 @@ namespace TruckYard.Game.SandBalls;
 public static class OutlineOverlap
 {
     /// True only when `shape` and the sand of `outlines` (outer outlines and holes) share no point.
-    public static bool Misses(Path64 shape, IReadOnlyList<List<Point64>> outlines)
+    public static bool Misses(Path64 shape, IReadOnlyList<Path64> outlines)
     {
         if (shape.Count < 3) return true;
         var (minX, minY, maxX, maxY) = Bounds(shape);
@@ -30,8 +30,7 @@ public static class OutlineOverlap
         {
             if (ring.Count < 3) continue;
             if (Clipper.PointInPolygon(ring[0], shape) != PointInPolygonResult.IsOutside) return false;
-            var path = ring as Path64 ?? new Path64(ring);
-            if (Clipper.PointInPolygon(shape[0], path) != PointInPolygonResult.IsOutside) winding += Clipper.IsPositive(path) ? 1 : -1;
+            if (Clipper.PointInPolygon(shape[0], ring) != PointInPolygonResult.IsOutside) winding += Clipper.IsPositive(ring) ? 1 : -1;
         }
         return winding == 0;   // the sand is filled by its non-zero winding, as the clipper fills it
     }
