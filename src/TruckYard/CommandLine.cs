@@ -16,6 +16,8 @@ public sealed class Options
     public int? Frames;
     public float? Seconds;
     public float Dt = 1f / 60f;
+    /// Whether --dt was given: then a window's frames advance the game by it too, not by their real length.
+    public bool DtGiven;
     public int Seed;
     public string? DataDir;
     public List<(string Key, int Value)> Sets = new();
@@ -32,6 +34,8 @@ public sealed class Options
     public int Width = 540, Height = 960;
     /// Windowed: only clear and present each frame, to measure what the window itself costs.
     public bool EmptyFrame;
+    /// Windowed: every 3D object drawn anew each frame, none kept in a picture (to compare pictures and costs).
+    public bool NoStillLayer;
     /// The grid game whose editor opens (its content folder name), and the shipped level to open in it.
     public string? Edit;
     public int? EditLevel;
@@ -50,7 +54,8 @@ public static class CommandLine
         "usage: TruckYard [--scene NAME] [--headless] [--frames N | --seconds S] [--dt S] [--seed N] [--data-dir DIR]\n" +
         "                 [--set KEY=VALUE]... [--input FILE] [--autoplay [--levels K]] [--report FILE]\n" +
         "                 [--screenshot FILE [--at S]]... [--screenshot-dir DIR] [--size WxH] [--no-ads]\n" +
-        "                 [--record FILE] [--audio-out FILE.wav] [--edit GAME [LEVEL]] [--empty-frame] [--help]";
+        "                 [--record FILE] [--audio-out FILE.wav] [--edit GAME [LEVEL]] [--empty-frame]\n" +
+        "                 [--no-still-layer] [--help]";
 
     public static Options Parse(IReadOnlyList<string> args)
     {
@@ -65,7 +70,7 @@ public static class CommandLine
                 case "--headless": o.Headless = true; break;
                 case "--frames": o.Frames = PositiveInt(a, Value()); break;
                 case "--seconds": o.Seconds = Within(a, Value(), 1e-3f, MaxSeconds, "seconds of game time"); break;
-                case "--dt": o.Dt = Within(a, Value(), MinDt, MaxDt, "seconds a frame"); break;
+                case "--dt": o.Dt = Within(a, Value(), MinDt, MaxDt, "seconds a frame"); o.DtGiven = true; break;
                 case "--seed": o.Seed = Int(a, Value()); break;
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--set": o.Sets.Add(KeyValue(a, Value())); break;
@@ -84,6 +89,7 @@ public static class CommandLine
                 case "--record": o.Record = Value(); break;
                 case "--audio-out": o.AudioOut = Value(); break;
                 case "--empty-frame": o.EmptyFrame = true; break;
+                case "--no-still-layer": o.NoStillLayer = true; break;
                 case "--edit":
                     o.Edit = Value();
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.EditLevel = PositiveInt("--edit LEVEL", args[++i]);
@@ -95,6 +101,7 @@ public static class CommandLine
         if (o.Edit != null && o.Scene != null) throw new UsageException("--edit opens the level editor: drop --scene");
         if (o.Frames != null && o.Seconds != null) throw new UsageException("--frames and --seconds cannot be used together");
         if (o.Headless && o.EmptyFrame) throw new UsageException("--empty-frame measures the window: drop --headless");
+        if (o.Headless && o.NoStillLayer) throw new UsageException("--no-still-layer is about drawing: drop --headless");
         if (o.Headless && (o.Screenshots.Count > 0 || o.ScreenshotDir != null))
             throw new UsageException("--screenshot needs a window: drop --headless");
         return o;

@@ -18,12 +18,12 @@ public static class WindowedRunner
         var pending = new List<ScreenshotRequest>(o.Screenshots);
         int sceneShots = 0, shotLoads = 0;
 
-        using var host = new WindowHost(o.Width, o.Height, "TruckYard", text => engine.Log.Warning(text));
+        using var host = new WindowHost(o.Width, o.Height, "TruckYard", text => engine.Log.Warning(text), stillLayer: !o.NoStillLayer);
         while (!host.ShouldClose && !session.Done(windowed: true))
         {
             var input = host.ReadInput();
             engine.ScreenSize = host.ScreenSize;
-            session.Step(host.FrameTime, input);
+            session.Step(o.DtGiven ? o.Dt : host.FrameTime, input);
             if (o.EmptyFrame) host.RenderEmpty();
             else host.Render(engine);
             host.PlaySounds(engine);

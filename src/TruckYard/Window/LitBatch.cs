@@ -77,6 +77,16 @@ internal sealed unsafe class LitBatch : IDisposable
         // The view maps to window points; the picture may have more pixels than points.
         int width = Raylib.GetScreenWidth();
         _pixelsPerPoint = width > 0 ? (float)Raylib.GetRenderWidth() / width : 1f;
+        Empty();
+    }
+
+    /// Frames since a renderer's mesh was last placed here, while it still holds as it was placed (see
+    /// `LitVertexCache.StillFrames`).
+    public int StillFrames(object owner, Geometry g, in Matrix4x4 world, Colour colour, bool unlit) =>
+        _cache.StillFrames(owner, g, world, colour, unlit);
+
+    private void Empty()
+    {
         _current = 0;
         foreach (var c in _chunks) c.Vertices = c.Triangles = 0;
     }
@@ -237,7 +247,7 @@ internal sealed unsafe class LitBatch : IDisposable
         return new Chunk { Mesh = mesh };
     }
 
-    /// Sends the filled buffers and draws them, in order, inside the 3D mode.
+    /// Sends the filled buffers and draws them, in order, inside the 3D mode; they are empty afterwards.
     public void Draw()
     {
         for (int i = 0; i < _chunks.Count; i++)
@@ -251,6 +261,7 @@ internal sealed unsafe class LitBatch : IDisposable
             mesh.TriangleCount = c.Triangles;
             Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
         }
+        Empty();
     }
 
     public void Dispose()

@@ -17,6 +17,8 @@ internal sealed class LitVertexCache
     {
         public Geometry? Geometry;
         public int Version, Epoch, LastFrame;
+        /// The frame its corners were last placed.
+        public int PlacedFrame;
         public Matrix4x4 World;
         public Colour Colour;
         public bool Unlit;
@@ -46,19 +48,32 @@ internal sealed class LitVertexCache
         _drop.Clear();
     }
 
+    /// Frames since `owner`'s corners were last placed, when they still hold for this geometry, placement
+    /// and colour under this frame's light and view; 0 when they do not (or it has none). Keeps the entry.
+    public int StillFrames(object owner, Geometry g, in Matrix4x4 world, Colour colour, bool unlit)
+    {
+        if (!_entries.TryGetValue(owner, out var e) || !Holds(e, g, world, colour, unlit)) return 0;
+        e.LastFrame = _frame;
+        return _frame - e.PlacedFrame;
+    }
+
     /// The entry of `owner`; `fresh` when its corners still hold for this geometry, placement and colour.
     /// A stale entry is taken over for them, its arrays sized for the geometry, for the caller to fill.
     public Entry For(object owner, Geometry g, in Matrix4x4 world, Colour colour, bool unlit, out bool fresh)
     {
         if (!_entries.TryGetValue(owner, out var e)) _entries[owner] = e = new Entry();
         e.LastFrame = _frame;
-        fresh = e.Epoch == _epoch && ReferenceEquals(e.Geometry, g) && e.Version == g.Version
-            && e.World == world && e.Colour == colour && e.Unlit == unlit;
+        fresh = Holds(e, g, world, colour, unlit);
         if (fresh) return e;
         e.Geometry = g; e.Version = g.Version; e.World = world; e.Colour = colour; e.Unlit = unlit; e.Epoch = _epoch;
+        e.PlacedFrame = _frame;
         e.Shown.Known = false;
         int n = g.Positions.Length;
         if (e.Placed.Length != n) { e.Placed = new Vector3[n]; e.Colours = new Color[n]; }
         return e;
     }
+
+    private bool Holds(Entry e, Geometry g, in Matrix4x4 world, Colour colour, bool unlit) =>
+        e.Epoch == _epoch && ReferenceEquals(e.Geometry, g) && e.Version == g.Version
+        && e.World == world && e.Colour == colour && e.Unlit == unlit;
 }

@@ -55,6 +55,30 @@ internal readonly struct ScreenProjector
         return new Vector2((nx + 1f) * 0.5f * Screen.X, (1f - ny) * 0.5f * Screen.Y);
     }
 
+    /// A rectangle of window points (min, max) surely holding every pixel a sphere covers; the whole window
+    /// and more when the sphere reaches too near the eye for its projection to be bounded.
+    public (Vector2 Min, Vector2 Max) Bounds(Vector3 centre, float radius)
+    {
+        var rel = centre - Position;
+        float x = Vector3.Dot(rel, Right), y = Vector3.Dot(rel, Up), z = Vector3.Dot(rel, Forward);
+        float nx0, nx1, ny0, ny1;
+        if (Orthographic)
+        {
+            nx0 = (x - radius) / (OrthoSize * Aspect); nx1 = (x + radius) / (OrthoSize * Aspect);
+            ny0 = (y - radius) / OrthoSize; ny1 = (y + radius) / OrthoSize;
+        }
+        else
+        {
+            if (z - radius < Near) return (new Vector2(float.MinValue), new Vector2(float.MaxValue));
+            // The cube around the sphere, square to the view: its nearest and farthest faces bound each side.
+            float near = z - radius, far = z + radius, sx = TanHalfFov * Aspect, sy = TanHalfFov;
+            nx0 = MathF.Min((x - radius) / near, (x - radius) / far) / sx; nx1 = MathF.Max((x + radius) / near, (x + radius) / far) / sx;
+            ny0 = MathF.Min((y - radius) / near, (y - radius) / far) / sy; ny1 = MathF.Max((y + radius) / near, (y + radius) / far) / sy;
+        }
+        return (new Vector2((nx0 + 1f) * 0.5f * Screen.X, (1f - ny1) * 0.5f * Screen.Y),
+            new Vector2((nx1 + 1f) * 0.5f * Screen.X, (1f - ny0) * 0.5f * Screen.Y));
+    }
+
     /// Window pixels per world unit at a given depth.
     public float PixelsPerUnit(float depth) =>
         Orthographic ? Screen.Y / (2f * OrthoSize) : Screen.Y / (2f * MathF.Max(depth, 1e-4f) * TanHalfFov);

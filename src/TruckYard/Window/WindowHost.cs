@@ -20,6 +20,7 @@ public sealed class WindowHost : IDisposable
     private readonly TextPainter _text;
     private readonly LitBatch _batch;
     private readonly MeshCache _meshes;
+    private readonly DepthPicture? _stillPicture;
     private readonly WorldRenderer3D _world3D;
     private readonly WorldRenderer2D _world2D;
     private readonly InterfaceRenderer _interface;
@@ -31,8 +32,9 @@ public sealed class WindowHost : IDisposable
     private GameEngine? _lastDrawn;
     private bool _lastBlank;
 
-    /// Opens the window. `log` hears, once each, what could not be had (no audio device, no font).
-    public WindowHost(int width = 540, int height = 960, string title = "TruckYard", Action<string>? log = null)
+    /// Opens the window. `log` hears, once each, what could not be had (no audio device, no font). Without
+    /// `stillLayer`, every 3D object is drawn anew each frame.
+    public WindowHost(int width = 540, int height = 960, string title = "TruckYard", Action<string>? log = null, bool stillLayer = true)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -48,7 +50,8 @@ public sealed class WindowHost : IDisposable
         _batch = new LitBatch();
         if (!_batch.IsValid || !_painter.IsValid) log?.Invoke("window: a shader did not compile; drawing with the library's default one, without smooth edges");
         _meshes = new MeshCache();
-        _world3D = new WorldRenderer3D(_batch, _meshes);
+        _stillPicture = stillLayer ? new DepthPicture() : null;
+        _world3D = new WorldRenderer3D(_batch, _meshes, _stillPicture);
         _world2D = new WorldRenderer2D(_painter);
         _interface = new InterfaceRenderer(_painter, _text, new IconPainter(_painter));
         _advert = new AdvertCardRenderer(_painter, _text);
@@ -114,11 +117,12 @@ public sealed class WindowHost : IDisposable
         _visible.Gather(scene);
         var camera = _visible.Camera;
 
-        Raylib.ClearBackground(RlConvert.ToColor(camera?.ClearColour ?? Palette.Cream));
+        var clear = camera?.ClearColour ?? Palette.Cream;
+        Raylib.ClearBackground(RlConvert.ToColor(clear));
         var view = camera != null ? new ScreenProjector(camera, screen) : default;
         // Hidden faces are left out before they reach the card, and flat shapes wind either way.
         Rlgl.DisableBackfaceCulling();
-        if (camera != null) _world3D.Draw(_visible, view, engine.Effects);
+        if (camera != null) _world3D.Draw(_visible, view, engine.Effects, clear);
         _painter.BeginPass();
         if (camera != null) _world2D.Draw(_visible, view, engine.Effects, engine.Interface.Scale);
         _interface.Draw(engine.Interface, screen);
@@ -156,6 +160,7 @@ public sealed class WindowHost : IDisposable
         _audio.Dispose();
         _input.Dispose();
         _batch.Dispose();
+        _stillPicture?.Dispose();
         _text.Dispose();
         _painter.Dispose();
         Raylib.CloseWindow();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using TruckYard.Engine;
 
@@ -6,21 +7,10 @@ namespace TruckYard.Window;
 
 /// Draws the 3D world lit: opaque renderers and 3D particles by render queue (ties in creation order),
 /// then transparent renderers back to front, all through one lit batch; then line renderers.
-/// Renderers wholly outside the view are left out.
+/// Renderers wholly outside the view are left out. Opaque renderers that stand still under a still view
+/// are drawn once into the still layer's picture, which is copied onto the window before the rest.
 internal sealed class WorldRenderer3D
 {
-    private struct DrawItem
-    {
-        public int Queue, Order;
-        public float Depth;
-        public Geometry Geometry;
-        public Matrix4x4 World;
-        public Colour Colour;
-        public bool Unlit, Cull;
-        /// The renderer drawn, whose lit corners may be kept; none for particles.
-        public object? Owner;
-    }
-
     // Sorting by a cached comparison: sorting by a comparer object wraps it in a new delegate each time.
     private static readonly Comparison<DrawItem> OpaqueOrder = (a, b) =>
         a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.Order.CompareTo(b.Order);
@@ -38,14 +28,19 @@ internal sealed class WorldRenderer3D
     private readonly MeshCache _meshes;
     private readonly WorldLines _lines = new();
     private readonly List<DrawItem> _opaque = new(), _transparent = new();
+    private readonly StillLayer _layer = new();
+    private readonly DepthPicture? _picture;
 
-    public WorldRenderer3D(LitBatch batch, MeshCache meshes)
+    /// Without a `picture`, every object is drawn anew each frame.
+    public WorldRenderer3D(LitBatch batch, MeshCache meshes, DepthPicture? picture)
     {
         _batch = batch;
         _meshes = meshes;
+        _picture = picture;
     }
 
-    public void Draw(VisibleSet set, in ScreenProjector view, EffectsSystem effects)
+    /// Draws the world seen through `view` onto a window cleared to `clear`.
+    public void Draw(VisibleSet set, in ScreenProjector view, EffectsSystem effects, Colour clear)
     {
         Collect(set, view);
         CollectParticles(effects, set.Meshes.Count);
@@ -56,12 +51,36 @@ internal sealed class WorldRenderer3D
         var light = set.Light;
         var direction = light?.Direction ?? DefaultLightDirection;
         var lightColour = RlConvert.Rgb(light?.Colour ?? DefaultLight.Colour, light?.Intensity ?? DefaultLight.Intensity);
-        _batch.Begin(new Lambert(-direction, lightColour, RlConvert.Rgb(light?.Ambient ?? DefaultLight.Ambient), view), view);
-        Add(_opaque);
-        Add(_transparent);
+        var lambert = new Lambert(-direction, lightColour, RlConvert.Rgb(light?.Ambient ?? DefaultLight.Ambient), view);
+        _batch.Begin(lambert, view);
+        var opaque = CollectionsMarshal.AsSpan(_opaque);
+        var use = LayerUse.None;
+        if (_picture is { Available: true })
+        {
+            foreach (ref var it in opaque)
+            {
+                if (it.Owner != null) it.Still = _batch.StillFrames(it.Owner, it.Geometry, it.World, it.Colour, it.Unlit);
+                (it.Min, it.Max) = view.Bounds(Vector3.Transform(it.Geometry.Centre, it.World), it.Geometry.Radius * MaxScale(it.World));
+            }
+            use = _layer.Plan(opaque, view, lambert, clear, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+        }
+        if (use == LayerUse.Build)
+        {
+            Add(opaque, layered: true);
+            if (!_picture!.Draw(_batch, view, RlConvert.ToColor(clear)))
+            {
+                // No picture can be made: everything is drawn on its own, as without one.
+                _layer.Drop();
+                use = LayerUse.None;
+                _batch.Begin(lambert, view);
+            }
+        }
 
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.ToCamera3D());
+        if (use != LayerUse.None) _picture!.Show();
+        Add(opaque, layered: false, all: use == LayerUse.None);
+        Add(CollectionsMarshal.AsSpan(_transparent), layered: false, all: true);
         _batch.Draw();
         _lines.Draw(set.Lines, view);
         Raylib.EndMode3D();
@@ -75,13 +94,11 @@ internal sealed class WorldRenderer3D
             if (order(items[i - 1], items[i]) > 0) { items.Sort(order); return; }
     }
 
-    private void Add(List<DrawItem> items)
+    /// Hands the batch the items the layer's picture holds (`layered`) or those it does not, or `all`.
+    private void Add(Span<DrawItem> items, bool layered, bool all = false)
     {
-        for (int i = 0; i < items.Count; i++)
-        {
-            var it = items[i];
-            _batch.Add(it.Geometry, it.World, it.Colour, it.Unlit, it.Cull, it.Owner);
-        }
+        foreach (ref readonly var it in items)
+            if (all || it.InLayer == layered) _batch.Add(it.Geometry, it.World, it.Colour, it.Unlit, it.Cull, it.Owner);
     }
 
     private void Collect(VisibleSet set, in ScreenProjector view)

@@ -21,6 +21,7 @@ public class CommandLineTests
     [InlineData("--seconds", "1e30")]
     [InlineData("--size", "99999x99999")]
     [InlineData("--size", "10x10")]
+    [InlineData("--no-still-layer", "--headless")]
     public void Bad_options_name_themselves(params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args));

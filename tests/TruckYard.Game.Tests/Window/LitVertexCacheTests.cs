@@ -48,4 +48,28 @@ public class LitVertexCacheTests
         Assert.False(Fresh(Matrix4x4.CreateTranslation(2, 0, 0), Palette.SkyBlue));    // its mesh changed
         Assert.False(Fresh(Matrix4x4.CreateTranslation(2, 0, 0), Palette.SkyBlue, new Geometry { Positions = new Vector3[3], Normals = new Vector3[3] }));
     }
+
+    [Fact]
+    public void Still_frames_count_from_the_last_placing_and_are_none_once_anything_that_places_it_changes()
+    {
+        var cache = new LitVertexCache();
+        var g = new Geometry { Positions = new Vector3[3], Normals = new Vector3[3], Triangles = new[] { 0, 1, 2 } };
+        var owner = new object();
+        var (light, view) = ViewFrom(new Vector3(0, 5, -10));
+        var at = Matrix4x4.CreateTranslation(1, 0, 0);
+
+        cache.BeginFrame(light, view);
+        Assert.Equal(0, cache.StillFrames(owner, g, at, Palette.TruckRed, false));   // never placed
+        cache.For(owner, g, at, Palette.TruckRed, false, out _);
+        for (int frame = 1; frame <= 3; frame++)
+        {
+            cache.BeginFrame(light, view);                  // not placed again: asking keeps it
+            Assert.Equal(frame, cache.StillFrames(owner, g, at, Palette.TruckRed, false));
+        }
+        Assert.Equal(0, cache.StillFrames(owner, g, Matrix4x4.Identity, Palette.TruckRed, false));
+        Assert.Equal(0, cache.StillFrames(owner, g, at, Palette.SkyBlue, false));
+        var moved = ViewFrom(new Vector3(0, 5, -11));
+        cache.BeginFrame(moved.Item1, moved.Item2);
+        Assert.Equal(0, cache.StillFrames(owner, g, at, Palette.TruckRed, false));
+    }
 }
