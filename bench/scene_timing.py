@@ -4,6 +4,8 @@ render figures (and the simulation's while the renderer runs); right after each 
 frame (clear and present only) of the same window is measured, and the scene's median is given as a
 multiple of the empty frame's median. The game is the one ./play runs (precompiled, optimised).
 With --runs N every case is measured N times over and each figure is the median of the N.
+The runs share the user's cache of startup compile lists (one per first scene and kind of run): the
+first run of a case compiles as it goes, as a first start does, and later runs as a returning player's.
 
     python3 bench/scene_timing.py [--runs N] [case...]
 """

@@ -2,16 +2,18 @@ namespace TruckYard;
 
 public static class Program
 {
-    public static int Main(string[] args) => Run(args);
+    public static int Main(string[] args) => Run(args, StartupCompile.Begin);
 
-    /// Runs the game as the command line asks; returns the exit code.
-    public static int Run(IReadOnlyList<string> args)
+    /// Runs the game as the command line asks; returns the exit code. `parsed` sees the options before
+    /// the game starts (the program's own entry begins its background compiling there).
+    public static int Run(IReadOnlyList<string> args, Action<Options>? parsed = null)
     {
         GameSession? session = null;
         try
         {
             var options = CommandLine.Parse(args);
             if (options.Help) { Console.WriteLine(CommandLine.Usage); return 0; }
+            parsed?.Invoke(options);
             using var signals = StopSignals.Listen();
             session = new GameSession(options) { Signals = signals };
             return options.Headless ? HeadlessRunner.Run(session) : WindowedRunner.Run(session);
