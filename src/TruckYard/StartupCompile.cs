@@ -1,5 +1,6 @@
 using System.Runtime;
-using System.Text;
+using TruckYard.Game;
+using TruckYard.Game.Editor;
 using TruckYard.Game.Shell;
 
 namespace TruckYard;
@@ -15,23 +16,33 @@ public static class StartupCompile
 
     public static void Begin(Options o)
     {
+        var name = FileName(o);
+        if (name == null) return;
         var folder = Folder(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows(),
             Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify));
         if (folder == null) return;
         try { Directory.CreateDirectory(folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { return; }
         ProfileOptimization.SetProfileRoot(folder);
-        ProfileOptimization.StartProfile(FileName(o));
+        ProfileOptimization.StartProfile(name);
     }
 
-    /// The list's file name: the first scene (or editor) and whether the run has a window, in letters,
-    /// digits and underscores only, whatever the command line held.
-    public static string FileName(Options o)
+    /// The list's file name, by the first scene (or editor) and whether the run has a window; null when
+    /// the command line names a scene or editor the game does not have (the run is refused and leaves no list).
+    public static string? FileName(Options o)
     {
-        string scene = o.Edit != null ? $"{SceneNames.Editor}_{o.Edit}" : o.Scene ?? SceneNames.Hub;
-        var name = new StringBuilder(scene.Length + 16);
-        foreach (char c in scene) name.Append(char.IsAsciiLetterOrDigit(c) ? c : '_');
-        return name.Append(o.Headless ? ".headless" : ".window").Append(Extension).ToString();
+        string scene;
+        if (o.Edit != null)
+        {
+            if (EditorGame.Of(o.Edit) == null) return null;
+            scene = $"{SceneNames.Editor}_{o.Edit}";
+        }
+        else
+        {
+            scene = o.Scene ?? SceneNames.Hub;
+            if (GameCatalogue.Build().Find(scene) == null) return null;
+        }
+        return $"{scene}.{(o.Headless ? "headless" : "window")}{Extension}";
     }
 
     /// The game's cache folder: under XDG_CACHE_HOME when that is an absolute path, else ~/.cache; on

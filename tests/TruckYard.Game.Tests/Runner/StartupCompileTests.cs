@@ -9,9 +9,10 @@ public class StartupCompileTests
     [InlineData(new string[0], "Hub.window.jitprofile")]
     [InlineData(new[] { "--headless", "--scene", "Game8_SandBalls" }, "Game8_SandBalls.headless.jitprofile")]
     [InlineData(new[] { "--edit", "parking", "12" }, "LevelEditor_parking.window.jitprofile")]
-    // a scene name from the command line never reaches outside the cache folder
-    [InlineData(new[] { "--scene", "../../etc/x y" }, "______etc_x_y.window.jitprofile")]
-    public void The_list_is_named_by_first_scene_and_kind_of_run(string[] args, string expected) =>
+    // a refused command line leaves no list, and nothing from it reaches a path
+    [InlineData(new[] { "--scene", "../../etc/x" }, null)]
+    [InlineData(new[] { "--edit", "../x" }, null)]
+    public void The_list_is_named_by_first_scene_and_kind_of_run(string[] args, string? expected) =>
         Assert.Equal(expected, StartupCompile.FileName(CommandLine.Parse(args)));
 
     [Theory]
