@@ -16,6 +16,9 @@ internal struct DrawItem
     public object? Owner;
     /// Frames its renderer has stood unchanged under the same light and view; 0 for particles.
     public int Still;
+    /// The sphere around it in the world.
+    public Vector3 Centre;
+    public float Radius;
     /// A rectangle of window points holding every pixel it may cover.
     public Vector2 Min, Max;
     /// Whether the still layer's picture holds it this frame, rather than it being drawn on its own.

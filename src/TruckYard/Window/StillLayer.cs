@@ -45,9 +45,6 @@ internal sealed class StillLayer
     private Vector2 _size;
     private int _frame, _builtFrame = -BuildGap;
 
-    /// Items in the layer since its last build.
-    public int Count => _built ? _members.Count : 0;
-
     /// Plans this frame for the opaque items in drawing order (their `Still` and bounds filled in), marking
     /// `InLayer` on those the picture holds or is to hold.
     public LayerUse Plan(Span<DrawItem> opaque, in ScreenProjector view, in Lambert light, Colour clear, Vector2 size)

@@ -60,7 +60,7 @@ internal sealed class WorldRenderer3D
             foreach (ref var it in opaque)
             {
                 if (it.Owner != null) it.Still = _batch.StillFrames(it.Owner, it.Geometry, it.World, it.Colour, it.Unlit);
-                (it.Min, it.Max) = view.Bounds(Vector3.Transform(it.Geometry.Centre, it.World), it.Geometry.Radius * MaxScale(it.World));
+                (it.Min, it.Max) = view.Bounds(it.Centre, it.Radius);
             }
             use = _layer.Plan(opaque, view, lambert, clear, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
         }
@@ -114,7 +114,8 @@ internal sealed class WorldRenderer3D
             float depth = view.Depth(world.Translation);
             if (primitive) geometry = _meshes.Primitive(r.Shape, ScreenSize(world, depth, view));
             else if (r.Mesh == null || !_meshes.TryGet(r.Mesh, out geometry)) continue;
-            if (!InView(geometry, world, view)) continue;
+            var (centre, radius) = Sphere(geometry, world);
+            if (!InView(centre, radius, view)) continue;
             var material = r.Material;
             var item = new DrawItem
             {
@@ -128,6 +129,8 @@ internal sealed class WorldRenderer3D
                 // Open or mirrored shapes are drawn from both sides.
                 Cull = primitive && r.Shape != MeshShape.Plane && world.GetDeterminant() > 0,
                 Owner = r,
+                Centre = centre,
+                Radius = radius,
             };
             (material.IsTransparent ? _transparent : _opaque).Add(item);
         }
@@ -140,11 +143,14 @@ internal sealed class WorldRenderer3D
     /// Rough size on screen, in pixels, of a unit primitive under a world matrix.
     private static float ScreenSize(in Matrix4x4 world, float depth, in ScreenProjector view) => MaxScale(world) * view.PixelsPerUnit(depth);
 
-    /// Whether the sphere around placed geometry reaches into the view.
-    private static bool InView(Geometry g, in Matrix4x4 world, in ScreenProjector view)
+    /// The sphere around placed geometry.
+    private static (Vector3 Centre, float Radius) Sphere(Geometry g, in Matrix4x4 world) =>
+        (Vector3.Transform(g.Centre, world), g.Radius * MaxScale(world));
+
+    /// Whether a sphere in the world reaches into the view.
+    private static bool InView(Vector3 centre, float r, in ScreenProjector view)
     {
-        var rel = Vector3.Transform(g.Centre, world) - view.Position;
-        float r = g.Radius * MaxScale(world);
+        var rel = centre - view.Position;
         float z = Vector3.Dot(rel, view.Forward);
         if (z + r < view.Near || z - r > view.Far) return false;
         float x = MathF.Abs(Vector3.Dot(rel, view.Right)), y = MathF.Abs(Vector3.Dot(rel, view.Up));
@@ -174,10 +180,11 @@ internal sealed class WorldRenderer3D
                 var world = Matrix4x4.CreateScale(size, size * thickness, size)
                     * Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(p.Spin * p.Age))
                     * Matrix4x4.CreateTranslation(p.Position);
+                var (centre, radius) = Sphere(geometry, world);
                 _opaque.Add(new DrawItem
                 {
                     Queue = TruckYard.Engine.Material.OpaqueQueue, Order = order++, Geometry = geometry, World = world,
-                    Colour = p.Colour.WithAlpha(1f), Cull = true,
+                    Colour = p.Colour.WithAlpha(1f), Cull = true, Centre = centre, Radius = radius,
                 });
             }
         }
