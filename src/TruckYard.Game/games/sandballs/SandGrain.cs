@@ -5,7 +5,8 @@ using TruckYard.Engine;
 namespace TruckYard.Game.SandBalls;
 
 /// The sand's grain: small darker flecks on the front face of every block, kept only where sand is
-/// left, so digging takes the grain away with the sand. Each block's flecks are rebuilt when its mesh changes.
+/// left, so digging takes the grain away with the sand. Each block's flecks are rebuilt, when next drawn,
+/// from the outline of the block's latest cut.
 public sealed class SandGrain : Behaviour
 {
     public Colour colour = Colour.Rgb(196, 158, 98);
@@ -15,7 +16,8 @@ public sealed class SandGrain : Behaviour
 
     private DestructibleTerrain? _terrain;
     private Mesh[] _meshes = Array.Empty<Mesh>();
-    private int[] _seen = Array.Empty<int>();
+    // The outline each block's flecks were last left to: a cut gives its block a new one.
+    private IReadOnlyList<Path64>?[] _seen = Array.Empty<IReadOnlyList<Path64>?>();
 
     protected override void OnFirstRun()
     {
@@ -23,7 +25,7 @@ public sealed class SandGrain : Behaviour
         if (_terrain == null) return;
         var blocks = _terrain.blocks;
         _meshes = new Mesh[blocks.Length];
-        _seen = new int[blocks.Length];
+        _seen = new IReadOnlyList<Path64>?[blocks.Length];
         for (int i = 0; i < blocks.Length; i++)
         {
             var o = Eng.NewObject("SandGrain", blocks[i].Transform);
@@ -33,7 +35,6 @@ public sealed class SandGrain : Behaviour
             r.Shape = MeshShape.Custom;
             r.Mesh = _meshes[i];
             r.Material = new Material(colour);
-            _seen[i] = int.MinValue;
         }
         OnFrame();
     }
@@ -44,13 +45,15 @@ public sealed class SandGrain : Behaviour
         var blocks = _terrain.blocks;
         for (int i = 0; i < _meshes.Length; i++)
         {
-            if (blocks[i].mesh.Version == _seen[i]) continue;
-            _seen[i] = blocks[i].mesh.Version;
-            Rebuild(i, blocks[i].Polygons);
+            var polygons = blocks[i].Polygons;
+            if (ReferenceEquals(polygons, _seen[i])) continue;
+            _seen[i] = polygons;
+            int index = i;
+            _meshes[i].BuildWhenRead(m => Rebuild(m, index, polygons));
         }
     }
 
-    private void Rebuild(int index, IReadOnlyList<Path64> polygons)
+    private void Rebuild(Mesh mesh, int index, IReadOnlyList<Path64> polygons)
     {
         var t = _terrain!;
         int bx = index % t.resolutionX, by = index / t.resolutionX;
@@ -70,7 +73,6 @@ public sealed class SandGrain : Behaviour
             foreach (var c in corners) vertices.Add(new Vector3(c, -0.004f));
             triangles.AddRange(new[] { v, v + 1, v + 2, v, v + 2, v + 3 });
         }
-        var mesh = _meshes[index];
         mesh.Clear();
         mesh.SetVertices(vertices);
         mesh.SetTriangles(triangles);

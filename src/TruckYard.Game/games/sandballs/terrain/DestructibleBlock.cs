@@ -26,11 +26,12 @@ public sealed class DestructibleBlock : Behaviour
 
     public void SetMaterial(Material material) => meshRenderer.Material = material;
 
-    /// Rebuilds the outline, the mesh and the colliders from new outlines.
+    /// Rebuilds the outline and the colliders from new outlines; the mesh is built from them when it is
+    /// next drawn.
     public void UpdateGeometryWithMoreVertices(List<List<Point64>> input, float width, float height, float depth)
     {
-        polygons ??= new List<Path64>();
-        polygons.Clear();
+        // A new list each time: the mesh's build and the grain read the outline of this cut.
+        polygons = new List<Path64>(input.Count);
         var polylines = new List<List<Vector2>>();
         var simplified = new List<Point64[]>();
         foreach (var polygon in input)
@@ -40,7 +41,13 @@ public sealed class DestructibleBlock : Behaviour
             simplified.Add(kept);
             polygons.Add(new Path64(kept));
         }
+        mesh.BuildWhenRead(m => BuildMesh(m, simplified, polylines, width, height, depth));
+        UpdateColliders(polylines);
+    }
 
+    /// The front face of the outlines and a wall along each stretch of exposed surface.
+    private static void BuildMesh(Mesh mesh, List<Point64[]> simplified, List<List<Vector2>> polylines, float width, float height, float depth)
+    {
         var faces = FaceOutlines.Join(simplified);
         int vertexCount = 0, wallIndices = 0;
         foreach (var s in faces) vertexCount += s.Length;
@@ -77,7 +84,6 @@ public sealed class DestructibleBlock : Behaviour
         mesh.SetUv(uv);
         mesh.SetTriangles(triangles);
         mesh.RecalculateNormals();
-        UpdateColliders(polylines);
     }
 
     /// One edge collider per polyline: reused, added or destroyed as the count changes.
