@@ -6,7 +6,7 @@ namespace TruckYard.Window;
 /// a picture be drawn exactly as the window is: the window's rows run from the top and its depth has its
 /// own precision, and a picture left to the driver runs from the bottom (its triangles' edges then fall
 /// on pixel centres the other way) and may get a finer depth (surfaces that meet then hide each other
-/// along a slightly different line).
+/// along a slightly different line). And one that lets the renderer start on what it has been given.
 internal static unsafe class NativeGl
 {
     private const uint Texture2D = 0x0DE1, DepthComponent = 0x1902, UnsignedInt = 0x1405, Framebuffer = 0x8D40,
@@ -19,6 +19,7 @@ internal static unsafe class NativeGl
     private static readonly delegate* unmanaged<uint, uint, void> BindTexture, ClipControl, BindFramebuffer;
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> BlitFramebuffer;
     private static readonly delegate* unmanaged<uint> GetError;
+    private static readonly delegate* unmanaged<void> FlushCommands;
     private static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexImage2D;
     private static readonly delegate* unmanaged<uint, uint, uint, int*, void> GetFramebufferAttachmentParameteriv;
 
@@ -27,6 +28,7 @@ internal static unsafe class NativeGl
         foreach (var name in Libraries)
         {
             if (!NativeLibrary.TryLoad(name, out var lib)) continue;
+            if (FlushCommands == null && NativeLibrary.TryGetExport(lib, "glFlush", out var flush)) FlushCommands = (delegate* unmanaged<void>)flush;
             if (!NativeLibrary.TryGetExport(lib, "glBindTexture", out var bind) || !NativeLibrary.TryGetExport(lib, "glTexImage2D", out var image)
                 || !NativeLibrary.TryGetExport(lib, "glClipControl", out var clip) || !NativeLibrary.TryGetExport(lib, "glBindFramebuffer", out var bindFb)
                 || !NativeLibrary.TryGetExport(lib, "glBlitFramebuffer", out var blit) || !NativeLibrary.TryGetExport(lib, "glGetError", out var error)) continue;
@@ -44,6 +46,13 @@ internal static unsafe class NativeGl
 
     /// Whether pictures can be drawn as the window is here.
     public static bool Available => ClipControl != null;
+
+    /// Hands the renderer what has been drawn so far without waiting for it: a software renderer fills
+    /// those pixels on its own threads while this one goes on to the next part of the frame.
+    public static void Flush()
+    {
+        if (FlushCommands != null) FlushCommands();
+    }
 
     /// Bits of depth of the window's own frame buffer (bound now); 24, the usual, when it cannot be asked.
     public static int WindowDepthBits()

@@ -119,15 +119,26 @@ public sealed class WindowHost : IDisposable
 
         var clear = camera?.ClearColour ?? Palette.Cream;
         Raylib.ClearBackground(RlConvert.ToColor(clear));
+        StartFilling();
         var view = camera != null ? new ScreenProjector(camera, screen) : default;
         // Hidden faces are left out before they reach the card, and flat shapes wind either way.
         Rlgl.DisableBackfaceCulling();
         if (camera != null) _world3D.Draw(_visible, view, engine.Effects, clear);
+        StartFilling();
         _painter.BeginPass();
         if (camera != null) _world2D.Draw(_visible, view, engine.Effects, engine.Interface.Scale);
+        StartFilling();
         _interface.Draw(engine.Interface, screen);
         _advert.Draw(engine.Adverts, screen, engine.Interface.Scale);
         _painter.EndPass();
+    }
+
+    /// Sends what the frame has drawn so far on to be filled, on the renderer's threads, while the next
+    /// part is built here: the clear under the 3D, the 3D under the flat world, that under the interface.
+    private static void StartFilling()
+    {
+        Rlgl.DrawRenderBatchActive();
+        NativeGl.Flush();
     }
 
     /// Plays this frame's one-shots and keeps the playing sources sounding; the listener is the main camera.
