@@ -119,7 +119,9 @@ public sealed class WindowHost : IDisposable
 
         var clear = camera?.ClearColour ?? Palette.Cream;
         Raylib.ClearBackground(RlConvert.ToColor(clear));
-        StartFilling();
+        // Where the still layer's picture is copied over the whole window, the clear sent on alone would
+        // be filled in vain; the last frame tells.
+        if (camera == null || !_world3D.ShowedPicture) StartFilling();
         var view = camera != null ? new ScreenProjector(camera, screen) : default;
         // Hidden faces are left out before they reach the card, and flat shapes wind either way.
         Rlgl.DisableBackfaceCulling();

@@ -39,9 +39,13 @@ internal sealed class WorldRenderer3D
         _picture = picture;
     }
 
+    /// Whether the last frame began with the still layer's picture copied over the window.
+    public bool ShowedPicture { get; private set; }
+
     /// Draws the world seen through `view` onto a window cleared to `clear`.
     public void Draw(VisibleSet set, in ScreenProjector view, EffectsSystem effects, Colour clear)
     {
+        ShowedPicture = false;
         Collect(set, view);
         CollectParticles(effects, set.Meshes.Count);
         if (_opaque.Count == 0 && _transparent.Count == 0 && set.Lines.Count == 0) return;
@@ -79,6 +83,7 @@ internal sealed class WorldRenderer3D
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.ToCamera3D());
         if (use != LayerUse.None) _picture!.Show();
+        ShowedPicture = use != LayerUse.None;
         Add(opaque, layered: false, all: use == LayerUse.None);
         Add(CollectionsMarshal.AsSpan(_transparent), layered: false, all: true);
         _batch.Draw();
