@@ -34,7 +34,7 @@ public sealed class ColorHoleEditor : EditorGame
 
     private static string Cap(string s) => char.ToUpperInvariant(s[0]) + s[1..];
 
-    public override string? ShippedFileName(int level) => level is >= 1 and <= ColorHoleLevels.Count ? $"level{level:00}.txt" : null;
+    public override string? ShippedFileName(int level) => level >= 1 && level <= ColorHoleLevels.Count ? $"level{level:00}.txt" : null;
 
     public override EditorGrid NewLevel()
     {

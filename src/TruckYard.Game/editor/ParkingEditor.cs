@@ -31,7 +31,7 @@ public sealed class ParkingEditor : EditorGame
         new('.', "Erase", P.Cream),
     };
 
-    public override string? ShippedFileName(int level) => level is >= 0 and <= ParkingLevels.Count ? $"level{level:00}.txt" : null;
+    public override string? ShippedFileName(int level) => level >= 0 && level <= ParkingLevels.Count ? $"level{level:00}.txt" : null;
 
     public override EditorGrid NewLevel()
     {

@@ -29,7 +29,7 @@ public sealed class RoadTilesEditor : EditorGame
         new('.', "Erase", P.Cream),
     };
 
-    public override string? ShippedFileName(int level) => level is >= 1 and < RoadLevelTemplates.Count ? $"level{level:D2}.txt" : null;
+    public override string? ShippedFileName(int level) => level >= 1 && level < RoadLevelTemplates.Count ? $"level{level:D2}.txt" : null;
 
     public override EditorGrid NewLevel()
     {

@@ -76,7 +76,7 @@ public class ParkingRunTests
     }
 
     [Fact]
-    public void A_broken_level_file_is_named_with_its_line_and_the_scene_still_leads_back_to_the_hub()
+    public void A_broken_level_file_is_named_with_its_line_and_its_level_shows_the_notice_and_the_way_home()
     {
         var folder = Path.Combine(Path.GetTempPath(), "parking-content-" + Guid.NewGuid().ToString("N"));
         var original = TruckYard.Game.Shell.GameContent.Folder;
@@ -87,10 +87,12 @@ public class ParkingRunTests
                 File.Copy(ParkingLevels.PathOf(i), Path.Combine(folder, "parking", $"level{i:00}.txt"));
             File.WriteAllText(Path.Combine(folder, "parking", "level05.txt"), "# broken\n....\n.AA.\n..?.\n");
             TruckYard.Game.Shell.GameContent.Folder = folder;
-            using var game = new TestGame(null, ("Game9ParkingJam", 5)).Load(Scene);
-            game.Step(3);
-            Assert.Contains(game.Engine.Log.Entries, e => e.Text.Contains("level05.txt, line 4: '?' in column 3"));
+            using var game = new TestGame(null, ("Game9ParkingJam", 5));
+            game.Engine.BuildFailed = TruckYard.Game.Shell.LoadFailure.Show;
+            game.Load(Scene).Step(3);
+            Assert.Contains(game.Engine.Log.Entries, e => e.Text.Contains("content/parking/level05.txt:4: '?' in column 3"));
             Assert.NotNull(game.Engine.Find("BackToHub"));
+            Assert.NotNull(game.Engine.Find("LoadFailure"));
             Assert.Empty(game.Engine.FindAllWithTag("Truck"));
         }
         finally

@@ -12,7 +12,7 @@ public static class ClearBoxTemplates
     public const float BoxDensity = 0.4f;
     public static readonly Colour Concrete = Colour.Rgb(178, 180, 188);
 
-    /// Elements 0 to 20; each reads its file when it is built.
+    /// Elements 0 to the level count; each reads its file when it is built.
     public static Template[] Levels(Func<int, ClearBoxLevel> levels)
     {
         var bursts = Palette.Bright.Select(BoxBurst.Template).ToArray();

@@ -19,12 +19,12 @@ public sealed class YardLine(string file, int line, string[] words)
     {
         for (int i = 0; i < lines.Count; i++)
         {
-            var words = LevelLineReader.WordsBeforeHash(lines[i]);
+            var words = LevelLineReader.Words(lines[i]);
             if (words.Length > 0) yield return new YardLine(file, i + 1, words);
         }
     }
 
-    public InvalidDataException Bad(string what) => new($"{File}:{Line}: {what}");
+    public InvalidDataException Bad(string what) => LevelLineReader.Fail(File, Line, what);
 
     /// Checks the number of values after the verb.
     public void Takes(int min, int max)

@@ -66,9 +66,9 @@ public static class HouseScene
         var builder = scene.Add(new SceneObject("TileGenerator")).AddComponent<TileGeneratorGame7>();
         builder._buildPoint = roadPoint.Transform;
         builder._buildPointHome = homePoint.Transform;
-        builder._levelRoad = Enumerable.Range(0, HouseContent.RoadCount).Select(i => RoadModels.For(() => HouseContent.Roads[i], $"Road{i + 1:00}")).ToArray();
+        builder._levelRoad = Enumerable.Range(0, HouseContent.RoadCount).Select(i => RoadModels.For(() => HouseContent.Road(i + 1), $"Road{i + 1:00}")).ToArray();
         builder._levelHome = Enumerable.Range(0, HouseContent.HouseCount)
-            .Select(i => HouseModels.For(() => HouseContent.Houses[i], $"House{i:00}")).ToArray();
+            .Select(i => HouseModels.For(() => HouseContent.House(i), $"House{i:00}")).ToArray();
     }
 
     /// Fields on either side of the road and the lawn of the house plot beyond the finish.
@@ -151,7 +151,7 @@ public static class HouseScene
     private static string HouseTitle()
     {
         int n = StoredKeys.Level(StoredKeys.Game7House);
-        return n >= 0 && n < HouseContent.HouseCount ? $"House {Math.Max(n, 1)}: {HouseContent.Houses[n].Title}" : "Build the house";
+        return n >= 0 && n < HouseContent.HouseCount ? $"House {Math.Max(n, 1)}: {HouseContent.House(n).Title}" : "Build the house";
     }
 
     /// Confetti over the house when the level-complete panel shows.
