@@ -1,5 +1,6 @@
 using System.Text.Json;
 using TruckYard.Game.Tests.Runner;
+using TruckYard.Game.ColorHole;
 using Xunit;
 
 namespace TruckYard.Game.Tests.ColorHole;
@@ -8,7 +9,7 @@ public class ColorHoleRunTests
 {
     private const string Scene = "Game12_ColorHole";
 
-    public static TheoryData<int> Levels => new(Enumerable.Range(1, 20));
+    public static TheoryData<int> Levels => new(Enumerable.Range(1, ColorHoleLevels.Count));
 
     private static IEnumerable<string> Names(RunGame run, string list, string field) =>
         run.List(list).Select(e => e.GetProperty(field).GetString()!);
@@ -19,7 +20,7 @@ public class ColorHoleRunTests
     {
         using var run = new RunGame();
         run.Run("--scene", Scene, "--autoplay", "--set", $"Game12ColorHole={level}");
-        int next = level == 20 ? 1 : level + 1;
+        int next = level == ColorHoleLevels.Count ? 1 : level + 1;
         Assert.Equal(0, run.ExitCode);
         Assert.Empty(run.List("errors"));
         var sounds = Names(run, "sounds", "effect").ToList();

@@ -1,4 +1,5 @@
 using TruckYard.Game.Tests.Runner;
+using TruckYard.Game.DrawDrive;
 using Xunit;
 
 namespace TruckYard.Game.Tests.DrawDrive;
@@ -7,7 +8,7 @@ public class DrawDriveRunTests
 {
     private const string Scene = "Game11_DrawDrive";
 
-    public static TheoryData<int> Levels => new(Enumerable.Range(1, 24));
+    public static TheoryData<int> Levels => new(Enumerable.Range(1, DrawDriveLevels.Count));
 
     private static IEnumerable<string> Names(RunGame run, string list, string field) =>
         run.List(list).Select(e => e.GetProperty(field).GetString()!);
@@ -18,7 +19,7 @@ public class DrawDriveRunTests
     {
         using var run = new RunGame();
         run.Run("--scene", Scene, "--autoplay", "--set", $"Game11DrawDrive={level}");
-        int next = level == 24 ? 1 : level + 1;
+        int next = level == DrawDriveLevels.Count ? 1 : level + 1;
         Assert.Equal(0, run.ExitCode);
         Assert.Empty(run.List("errors"));
         var sounds = Names(run, "sounds", "effect").ToList();

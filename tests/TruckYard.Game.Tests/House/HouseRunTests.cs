@@ -1,4 +1,5 @@
 using TruckYard.Game.Tests.Runner;
+using TruckYard.Game.House;
 using Xunit;
 
 namespace TruckYard.Game.Tests.House;
@@ -10,7 +11,7 @@ public class HouseRunTests
     private static IEnumerable<string> Names(RunGame run, string list, string field) =>
         run.List(list).Select(e => e.GetProperty(field).GetString()!);
 
-    public static TheoryData<int> Houses => new(Enumerable.Range(1, 8));
+    public static TheoryData<int> Houses => new(Enumerable.Range(1, HouseContent.HouseCount - 1));
 
     /// Every house, every stage: nine drives won by the player through the joystick and the buttons.
     [Theory]
@@ -19,7 +20,7 @@ public class HouseRunTests
     {
         using var run = new RunGame();
         run.Run("--scene", Scene, "--autoplay", "--levels", "9", "--seed", house.ToString(), "--set", $"Game7BuildHouse={house}");
-        int next = house == 8 ? 1 : house + 1;
+        int next = house == HouseContent.HouseCount - 1 ? 1 : house + 1;
         Assert.Equal(0, run.ExitCode);
         Assert.Empty(run.List("errors"));
         var events = Enumerable.Repeat($"Game7BuildHouseLevel_{house}", 8).Append($"Game7BuildHouseLevel_{next}");

@@ -1,4 +1,5 @@
 using TruckYard.Game.Tests.Runner;
+using TruckYard.Game.Traffic;
 using Xunit;
 
 namespace TruckYard.Game.Tests.Traffic;
@@ -7,7 +8,7 @@ public class TrafficRunTests
 {
     private const string Scene = "Game_5_TrafficRun";
 
-    public static TheoryData<int> Levels => new(Enumerable.Range(1, 20));
+    public static TheoryData<int> Levels => new(Enumerable.Range(1, TrafficLevels.Count));
 
     private static IEnumerable<string> Names(RunGame run, string list, string field) =>
         run.List(list).Select(e => e.GetProperty(field).GetString()!);
@@ -18,7 +19,7 @@ public class TrafficRunTests
     {
         using var run = new RunGame();
         run.Run("--scene", Scene, "--autoplay", "--set", $"Game9TrafficRun={level}");
-        int next = level == 20 ? 1 : level + 1;
+        int next = level == TrafficLevels.Count ? 1 : level + 1;
         Assert.Equal(0, run.ExitCode);
         Assert.Empty(run.List("errors"));
         var sounds = Names(run, "sounds", "effect").ToList();

@@ -18,6 +18,9 @@ public static class RoadLevelTemplates
 
     public static string FileOf(int index) => Files.PathOf(index);
 
+    /// The level of template element `index`, read once; null outside the elements.
+    public static RoadLevel? ForElement(int index) => Files.ForElement(index);
+
     public static Template[] All()
     {
         var all = new Template[Count];

@@ -32,9 +32,10 @@ public static class RoadTilesScene
         controller.levelCauntText = levelText;
         controller._levelComplete = panel;
         controller._buildPoint = buildPoint.Transform;
-        controller._levelGame = Editor.EditorSession.LevelFor<RoadLevel>(SceneNames.Game4) is { } edited
-            ? RoadLevelTemplates.Repeat(edited)
-            : RoadLevelTemplates.All();
+        var edited = Editor.EditorSession.LevelFor<RoadLevel>(SceneNames.Game4);
+        // The stored level's file is read here, in the scene's build: a bad file shows the notice and the way home.
+        if (edited == null) RoadLevelTemplates.ForElement(StoredKeys.Level(StoredKeys.Game4));
+        controller._levelGame = edited != null ? RoadLevelTemplates.Repeat(edited) : RoadLevelTemplates.All();
         controller._levelFon = GroundVariants.All();
         controller._trackModel = Scenery(scene);
         controller.confettiExplosion = Confetti(scene);
