@@ -118,7 +118,7 @@ public sealed class LevelLineReader(string source)
             bytes = new byte[Math.Min(stream.Length, MaxFileBytes + 1L)];
             stream.ReadExactly(bytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             throw new InvalidDataException($"{name}: cannot be read: {e.Message}", e);
         }
