@@ -1,4 +1,3 @@
-using System.Globalization;
 using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.ClearBox;
@@ -130,8 +129,7 @@ public static class ClearBoxLevelFile
     /// A number of the level: finite, above 0 where it is a size, and no further from 0 than `limit`.
     private static float Bounded(string word, string what, bool positive, float limit, Func<string, Exception> bad)
     {
-        if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
-            throw bad($"{what} must be a number, not '{word}'");
+        if (!LevelLineReader.TryNumber(word, out var v)) throw bad($"{what} must be a number, not '{word}'");
         if (positive && v <= 0) throw bad($"{what} must be above 0, not '{word}'");
         if (MathF.Abs(v) > limit)
             throw bad(positive ? $"{what} must be at most {limit}, not '{word}'" : $"{what} must lie within -{limit} and {limit}, not '{word}'");

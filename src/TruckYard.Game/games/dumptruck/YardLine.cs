@@ -39,8 +39,7 @@ public sealed class YardLine(string file, int line, string[] words)
     /// A number written in a `key=VALUE` option.
     public float Parse(string text, string what, float min, float max)
     {
-        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
-            throw Bad($"{what} must be a number, not '{text}'");
+        if (!LevelLineReader.TryNumber(text, out var v)) throw Bad($"{what} must be a number, not '{text}'");
         if (v < min || v > max)
             throw Bad($"{what} must be from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, not '{text}'");
         return v;

@@ -33,11 +33,14 @@ public sealed class LevelLineReader(string source)
     /// A number from `min` to `max` (by default within ±MaxMagnitude).
     public float Number(string word, float min = -MaxMagnitude, float max = MaxMagnitude)
     {
-        if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
-            throw Fail($"'{word}' is not a number");
+        if (!TryNumber(word, out var v)) throw Fail($"'{word}' is not a number");
         if (v < min || v > max) throw Fail($"'{word}' must be from {Show(min)} to {Show(max)}");
         return v;
     }
+
+    /// How every level file writes a number: finite, a dot for decimals, an exponent allowed.
+    public static bool TryNumber(string word, out float v) =>
+        float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);
 
     /// A number above `min` (0 unless given) and at most `max`.
     public float Positive(string word, float max = MaxMagnitude, float min = 0)
@@ -120,7 +123,8 @@ public sealed class LevelLineReader(string source)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            throw new InvalidDataException($"{name}: cannot be read: {e.Message}", e);
+            string why = e is FileNotFoundException or DirectoryNotFoundException ? "there is no such file" : e.Message;
+            throw new InvalidDataException($"{name}: cannot be read: {why}", e);
         }
         if (bytes.Length > MaxFileBytes)
         {
