@@ -32,7 +32,7 @@ public static class ColorHoleScene
 
         var canvas = SceneKit.AddCanvas(scene);
         UiKit.BackToHub(canvas);
-        var joystick = AddJoystick(canvas);
+        var joystick = JoystickKit.AddJoystick(canvas);
         var loader = AddLoader(scene, level?.LoaderStart ?? Vector2.Zero, joystick);
         var levelText = UiKit.LevelText(canvas);
         var (fill, collected, total) = UiKit.ProgressBar(canvas, new Vector2(0, 128));
@@ -99,27 +99,6 @@ public static class ColorHoleScene
         move._startPlayer = intact;
         move._finishPlayer = wrecked;
         return o;
-    }
-
-    public static Joystick AddJoystick(SceneObject canvas)
-    {
-        var o = new SceneObject("Joystick", canvas) { Tag = "Joystick" };
-        UiRect.Fill(o);
-        var joystick = o.AddComponent<Joystick>();
-        var view = o.AddComponent<JoystickViewG12>();
-        view.joystick = joystick;
-        var ring = new SceneObject("JoystickRing", o);
-        view.ring = UiRect.At(ring, Vector2.Zero, Vector2.One);
-        var ringImage = ring.AddComponent<UiImage>();
-        ringImage.Shape = UiShape.Ring;
-        ringImage.Colour = Colour.White.WithAlpha(0.7f);
-        var knob = new SceneObject("JoystickKnob", o);
-        view.knob = UiRect.At(knob, Vector2.Zero, Vector2.One);
-        var knobImage = knob.AddComponent<UiImage>();
-        knobImage.Shape = UiShape.Circle;
-        knobImage.Colour = Colour.White.WithAlpha(0.85f);
-        knobImage.Shadow = true;
-        return joystick;
     }
 
     /// The first level's hint: a pointing hand over the joystick and a line of text, placed hidden.

@@ -1,6 +1,5 @@
 using System.Numerics;
 using TruckYard.Engine;
-using TruckYard.Game.ColorHole;
 using TruckYard.Game.Shell;
 using static TruckYard.Game.Shell.PartKit;
 
@@ -26,7 +25,7 @@ public static class HouseScene
         AddBuilder(scene);
         AddGrounds(scene);
         var canvas = SceneKit.AddCanvas(scene);
-        var joystick = ColorHoleScene.AddJoystick(canvas);
+        var joystick = JoystickKit.AddJoystick(canvas);
         var truck = AddTruck(scene, joystick);
         AddCamera(scene);
         SceneKit.AddSun(scene, 50f, 25f);
