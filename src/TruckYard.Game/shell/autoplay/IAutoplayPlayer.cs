@@ -10,26 +10,3 @@ public interface IAutoplayPlayer
     /// True once every level asked for has been won and the next scene is on.
     bool Finished { get; }
 }
-
-/// Marks a player and the scenes it plays; the player has a constructor taking the number of levels.
-[AttributeUsage(AttributeTargets.Class)]
-public sealed class AutoplayForAttribute(params string[] scenes) : Attribute
-{
-    public IReadOnlyList<string> Scenes { get; } = scenes;
-}
-
-public static class AutoplayRegistry
-{
-    /// The player of a scene, or null when that scene has none yet.
-    public static IAutoplayPlayer? Create(string scene, int levels)
-    {
-        foreach (var t in typeof(AutoplayRegistry).Assembly.GetTypes())
-        {
-            if (t.IsAbstract || !typeof(IAutoplayPlayer).IsAssignableFrom(t)) continue;
-            var attr = (AutoplayForAttribute?)Attribute.GetCustomAttribute(t, typeof(AutoplayForAttribute));
-            if (attr == null || !attr.Scenes.Contains(scene, StringComparer.Ordinal)) continue;
-            return (IAutoplayPlayer)Activator.CreateInstance(t, levels)!;
-        }
-        return null;
-    }
-}
