@@ -38,7 +38,7 @@ public static class ColorHoleScene
         var (fill, collected, total) = UiKit.ProgressBar(canvas, new Vector2(0, 128));
         var hand = AddHand(canvas);
         var complete = UiKit.CompletePanel<NextLevelGame12ColorHole>(canvas, c => c.NextLevel);
-        AddConfetti(complete.Panel);
+        ViewKit.ConfettiOver(complete.Panel, new Vector3(0, 4, 2));
         var restart = UiKit.RestartPanel<RestartLevelGame12ColorHole>(canvas, c => c.RestartLevels, "Boom! Try Again");
 
         var managerObject = scene.Add(new SceneObject("GameManager"));
@@ -114,12 +114,5 @@ public static class ColorHoleScene
             new Vector2(0, -330), Palette.Ink);
         text.Object.SetActive(false);
         return new[] { hand, text.Object };
-    }
-
-    /// Confetti over the yard when the level-complete panel shows.
-    private static void AddConfetti(SceneObject panel)
-    {
-        var burst = ViewKit.Confetti(panel, Vector3.Zero, 80, 9f, 2.2f, 0.22f, 6f);
-        burst.Transform.Position = new Vector3(0, 4, 2);
     }
 }
