@@ -48,4 +48,15 @@ public class EveryLevelTests
         Assert.Equal(next, run.Setting(game.LevelKey));
         if (WinChecks.Of.TryGetValue(name, out var check)) check(run, level, sounds);
     }
+
+    [Fact]
+    public void Every_game_has_its_own_name_and_scenes_and_every_check_names_a_game()
+    {
+        var names = GameDefinitions.All.Select(d => d.Name).ToList();
+        Assert.Equal(names.Distinct(), names);
+        var scenes = GameDefinitions.All.SelectMany(d => d.Scenes.Select(s => s.Name)).ToList();
+        Assert.Equal(scenes.Distinct(), scenes);
+        Assert.All(GameDefinitions.All, d => Assert.Contains(d.Scenes, s => s.Name == d.LevelScene));
+        Assert.All(WinChecks.Of.Keys, k => Assert.Contains(k, names));
+    }
 }
