@@ -37,18 +37,10 @@ public static class StoredKeys
     public const int TruckRunLevels = 500;
 
     /// How many levels (houses for Game7) each level key counts; its stored value lies in 1 to that.
-    /// A game with level files counts its files, once per content folder.
-    private static readonly Dictionary<string, Func<int>> Counts = new()
-    {
-        [Game1] = () => AssemblyGame.Game1.Levels, [Game2] = () => AssemblyGame.Game2.Levels, [Game3] = () => TruckRunLevels,
-        [Game4] = () => RoadLevelTemplates.Count - 1, [Game5] = () => ClearBoxLevelFile.LastLevel, [TrafficRun] = () => TrafficLevels.Count,
-        [Game6] = () => DumpTruckLevels.Count, [Game7House] = () => HouseContent.HouseCount - 1, [Game8] = () => SandBallsLevels.Count,
-        [Game9] = () => ParkingLevels.Count, [Game11] = () => DrawDriveLevels.Count, [Game12] = () => ColorHoleLevels.Count,
-    };
+    /// The counts come from the games' definitions, which read them from their level sets.
+    public static IReadOnlyDictionary<string, int> LevelCounts => GameDefinitions.All.ToDictionary(d => d.LevelKey, d => d.LevelCount);
 
-    public static IReadOnlyDictionary<string, int> LevelCounts => Counts.ToDictionary(kv => kv.Key, kv => kv.Value());
-
-    public static int LevelCount(string key) => Counts[key]();
+    public static int LevelCount(string key) => (GameDefinitions.OfKey(key) ?? throw new KeyNotFoundException(key)).LevelCount;
 
     /// The stored level of a level key. A value past the level count, or below 0, cannot be played:
     /// it is logged and becomes level 1. 0 is kept (a first visit, which the first-value rule ends).
@@ -56,9 +48,7 @@ public static class StoredKeys
     {
         var eng = TruckYard.Engine.Engine.Current;
         int v = eng.Settings.GetInt(key);
-        if (!Counts.TryGetValue(key, out var counted)) return v;
-        int count = counted();
-        if (v >= 0 && v <= count) return v;
+        if (GameDefinitions.OfKey(key) is not { LevelCount: var count } || (v >= 0 && v <= count)) return v;
         eng.Log.Warning($"stored level {v} of '{key}' is outside 1 to {count}: level 1 is played");
         eng.Settings.SetInt(key, 1);
         return 1;

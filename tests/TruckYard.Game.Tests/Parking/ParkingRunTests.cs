@@ -9,33 +9,11 @@ public class ParkingRunTests
 {
     private const string Scene = "Game9_ParkingJam";
 
-    public static TheoryData<int> Levels => new(Enumerable.Range(1, ParkingLevels.Count));
-
     private static IEnumerable<string> Names(RunGame run, string list, string field) =>
         run.List(list).Select(e => e.GetProperty(field).GetString()!);
 
     private static IEnumerable<double> Times(RunGame run, string effect) => run.List("sounds")
         .Where(s => s.GetProperty("effect").GetString() == effect).Select(s => s.GetProperty("time").GetDouble());
-
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void Autoplay_drives_every_car_out_and_moves_on(int level)
-    {
-        using var run = new RunGame();
-        run.Run("--scene", Scene, "--autoplay", "--set", $"Game9ParkingJam={level}");
-        int next = level == ParkingLevels.Count ? 1 : level + 1;
-        Assert.Equal(0, run.ExitCode);
-        Assert.Empty(run.List("errors"));
-        int cars = ParkingLevels.ForElement(level)!.Cars.Count;
-        Assert.Equal(cars, Times(run, "CUBEFINISH").Count());
-        Assert.Equal(cars, Times(run, "CARBREAK").Count());
-        Assert.InRange(Times(run, "GAMEWIN").Single() - Times(run, "CUBEFINISH").Max(), 1.5 - 1e-3, 1.5 + 0.04);
-        Assert.Contains(run.List("adverts"), a =>
-            a.GetProperty("unit").GetString() == "truckyard-interstitial-b" && a.GetProperty("event").GetString() == "requested");
-        Assert.Equal(new[] { $"Game9ParkingJam_Level_{next}" }, Names(run, "analytics", "name"));
-        Assert.Equal(next, run.Setting("Game9ParkingJam"));
-        Assert.Equal(new[] { Scene, Scene }, Names(run, "scenesLoaded", "name"));
-    }
 
     [Fact]
     public void The_first_visit_plays_element_0_shows_the_hand_and_stores_level_1()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TruckYard.Engine;
-using static TruckYard.Game.ClearBox.ClearBoxParts;
+using TruckYard.Game.Shell;
+using static TruckYard.Game.Shell.ClearBoxParts;
 
 namespace TruckYard.Game.ClearBox;
 

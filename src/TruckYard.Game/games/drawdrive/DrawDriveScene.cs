@@ -27,7 +27,7 @@ public static class DrawDriveScene
         var coinText = AddCoinCounter(canvas);
         var hand = AddHand(canvas);
         var complete = UiKit.CompletePanel<NextLevelGame11DrawDrive>(canvas, c => c.NextLevel, "Parked!");
-        AddConfetti(complete.Panel);
+        ViewKit.ConfettiOver(complete.Panel, new Vector3(0, 4, 2));
         var restart = UiKit.RestartPanel<RestartLevelGame11DrawDrive>(canvas, c => c.RestartLevels);
 
         var managerObject = scene.Add(new SceneObject("GameManager"));
@@ -101,12 +101,5 @@ public static class DrawDriveScene
         UiKit.Text(plate, "HintText", UiKit.Centre, new Vector2(480, 50), "Draw a path from the car to its slot", 28f);
         plate.SetActive(false);
         return new[] { hand, plate };
-    }
-
-    /// Confetti over the yard when the level-complete panel shows.
-    private static void AddConfetti(SceneObject panel)
-    {
-        var burst = ViewKit.Confetti(panel, Vector3.Zero, 80, 9f, 2.2f, 0.22f, 6f);
-        burst.Transform.Position = new Vector3(0, 4, 2);
     }
 }

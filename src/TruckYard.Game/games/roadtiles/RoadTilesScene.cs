@@ -56,16 +56,6 @@ public static class RoadTilesScene
         return all;
     }
 
-    private static SceneObject Confetti(Scene scene)
-    {
-        var o = scene.Add(new SceneObject("Confetti"));
-        var burst = o.AddComponent<ParticleBurst>();
-        burst.Count = 90;
-        burst.Speed = 30f;
-        burst.Size = 1.4f;
-        burst.Lifetime = 2.2f;
-        burst.Gravity = 24f;
-        o.SetActive(false);
-        return o;
-    }
+    private static SceneObject Confetti(Scene scene) =>
+        ViewKit.SceneConfetti(scene, "Confetti", Vector3.Zero, 90, 30f, 2.2f, 1.4f, 24f);
 }

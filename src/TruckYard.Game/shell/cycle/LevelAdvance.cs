@@ -15,6 +15,9 @@ public abstract class LevelAdvance : Behaviour
 
     protected LevelAdvance(AdvanceRule rule) => _rule = rule;
 
+    /// The panel of the game whose level key is `key`, by its definition.
+    protected LevelAdvance(string key, bool click = true) : this(GameDefinitions.OfKey(key)!.Advance(click)) { }
+
     public AdvanceRule Rule => _rule;
     public string gameOverAD => AdvertUnits.IdOf(Eng, _rule.Unit);
 

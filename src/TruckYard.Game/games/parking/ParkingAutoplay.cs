@@ -8,7 +8,6 @@ namespace TruckYard.Autoplay;
 /// Plays the parking jam: reads where the cars stand, asks the solver for the next move, and drags that car
 /// towards the side it must go; once it has rolled to a stop or left, the next; when the level-complete
 /// panel shows, presses its button.
-[AutoplayFor(SceneNames.Game9)]
 public sealed class ParkingAutoplay : AutoplayPlayer
 {
     /// The pointer is held this far from the car park's middle line along the car's axis, for this long.

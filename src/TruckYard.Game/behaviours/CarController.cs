@@ -1,7 +1,7 @@
 using System.Numerics;
 using TruckYard.Engine;
 
-namespace TruckYard.Game.TruckRun;
+namespace TruckYard.Game.Behaviours;
 
 public enum CarDriveType { FrontWheelDrive = 0, BackWheelDrive = 1, FourWheelDrive = 2 }
 public enum SpeedType { MPH = 0, KPH = 1 }

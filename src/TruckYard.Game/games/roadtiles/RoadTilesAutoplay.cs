@@ -4,7 +4,6 @@ namespace TruckYard.Autoplay;
 
 /// Plays the road-tile puzzle: taps each route tile until it sits solved, waits for the truck to reach
 /// the flag, then presses the level-complete button.
-[AutoplayFor("Game4_petnashki")]
 public sealed class RoadTilesAutoplay : AutoplayPlayer
 {
     private const string NextButton = "NextLevelButton";

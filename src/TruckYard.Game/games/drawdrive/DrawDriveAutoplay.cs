@@ -10,7 +10,6 @@ namespace TruckYard.Autoplay;
 /// clear of barriers and of the other cars (standing, parked, or, in synchronous mode, on the paths already
 /// drawn), presses on the car, draws the way with the pointer and lets go. Without synchronous mode it lets
 /// each car finish its drive before drawing the next, so no two drives overlap in time.
-[AutoplayFor(SceneNames.Game11)]
 public sealed class DrawDriveAutoplay : AutoplayPlayer
 {
     private const float Cell = 0.25f;

@@ -1,7 +1,7 @@
 using TruckYard.Engine;
 using TruckYard.Game.Behaviours;
 
-namespace TruckYard.Game.ClearBox;
+namespace TruckYard.Game.Shell;
 
 /// The burst where a box vanished: small cubes of its colour, played once, gone with its particles.
 public sealed class BoxBurst : Behaviour

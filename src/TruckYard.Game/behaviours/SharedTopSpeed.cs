@@ -1,4 +1,4 @@
-namespace TruckYard.Game.TruckRun;
+namespace TruckYard.Game.Behaviours;
 
 /// The shared top speed: one value for the whole program, ramped by every driving step of every
 /// vehicle controller and announced after each step. Speed texts anywhere read it from here.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TruckYard.Engine;
 
-namespace TruckYard.Game.ColorHole;
+namespace TruckYard.Game.Shell;
 
 /// Draws the on-screen joystick: a translucent ring with a knob, shown while it is deflected. While the
 /// player holds it the ring sits where the press began; driven by the keys it shows at the bottom.

@@ -7,7 +7,6 @@ namespace TruckYard.Autoplay;
 
 /// Plays the sand: digs each of the level's intended channels with one pointer stroke, waits for the
 /// balls to come to rest once the drive-off control shows, presses it, then presses the panel's button.
-[AutoplayFor(SceneNames.Game8)]
 public sealed class SandBallsAutoplay(int levels) : AutoplayPlayer(levels)
 {
     /// Finger travel per frame along a stroke, in world units.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TruckYard.Engine;
 
-namespace TruckYard.Game.ClearBox;
+namespace TruckYard.Game.Shell;
 
 /// Small builders for the scene's shapes. Level space: across runs left to right on screen (world −z),
 /// up is y, depth is x (the camera looks along +x).
@@ -11,15 +11,7 @@ public static class ClearBoxParts
 
     /// A lit primitive child, sized by its scale.
     public static SceneObject Part(SceneObject parent, string name, MeshShape shape, Colour colour, Vector3 position, Vector3 scale,
-        Vector3? euler = null)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        if (euler is { } e) o.Transform.LocalEulerAngles = e;
-        MeshRenderer.Add(o, shape, colour);
-        return o;
-    }
+        Vector3? euler = null) => PartKit.Part(parent, name, shape, colour, position, scale, euler ?? default);
 
     /// A solid block: a lit box with a collider of the same size.
     public static SceneObject Block(SceneObject parent, string name, Colour colour, Vector3 position, Vector3 size, float friction = 0.8f)

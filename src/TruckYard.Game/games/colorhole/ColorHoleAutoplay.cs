@@ -9,7 +9,6 @@ namespace TruckYard.Autoplay;
 /// Plays the color hole: looks at the yard, plans a route on a grid that keeps the loader well clear
 /// of bombs and barriers, and steers the joystick along it to the nearest cube, then the next, until
 /// none is left; then presses the level-complete button.
-[AutoplayFor(SceneNames.Game12)]
 public sealed class ColorHoleAutoplay : AutoplayPlayer
 {
     private const float Cell = 0.25f;

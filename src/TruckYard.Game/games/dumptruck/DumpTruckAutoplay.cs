@@ -7,7 +7,6 @@ namespace TruckYard.Autoplay;
 
 /// Plays the dump-truck puzzle: taps the level's solution controls in order, each once the cargo has
 /// settled, then taps the drive-off control and, when the truck has reached the finish, the panel's button.
-[AutoplayFor(SceneNames.Game6)]
 public sealed class DumpTruckAutoplay(int levels) : AutoplayPlayer(levels)
 {
     /// What a tap sets going takes a moment to show (a knocked-away prop goes at the end of the frame).

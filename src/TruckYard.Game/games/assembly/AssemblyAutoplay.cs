@@ -6,7 +6,6 @@ namespace TruckYard.Autoplay;
 
 /// Plays the truck assembly puzzles: drags each piece from the tray onto its place in the outline,
 /// then presses the level-complete button. From a level select it first presses the current level.
-[AutoplayFor("Game1Level", "Game2Level", "Game1Menu", "Game2Menu")]
 public sealed class AssemblyAutoplay(int levels) : AutoplayPlayer(levels)
 {
     protected override void Plan()

@@ -8,7 +8,6 @@ namespace TruckYard.Autoplay;
 /// Plays the traffic run: taps the start prompt, then watches the traffic as it moves on screen and holds
 /// the pointer whenever driving on would run into a car, letting go once the way is clear; then presses
 /// the panel's button.
-[AutoplayFor(SceneNames.TrafficRun)]
 public sealed class TrafficAutoplay(int levels) : AutoplayPlayer(levels)
 {
     /// Driving on must stay clear of every car for this long, unless it can still stop in time.

@@ -9,7 +9,6 @@ namespace TruckYard.Autoplay;
 /// every row of boxes and cans that loads as many boxes as the oil allows (cans taken on the way) and
 /// never lets the tank run low, steers the joystick along that plan to the finish, then presses the
 /// level-complete button.
-[AutoplayFor(SceneNames.Game7)]
 public sealed class HouseAutoplay(int levels) : AutoplayPlayer(levels)
 {
     /// Oil the plan never goes below, so that one box hit by mistake cannot empty the tank.

@@ -7,7 +7,6 @@ namespace TruckYard.Autoplay;
 
 /// Plays the clear-box loader: taps the level's solution boxes in order, each once the loader has come
 /// to rest, then presses the level-complete button.
-[AutoplayFor(SceneNames.Game5)]
 public sealed class ClearBoxAutoplay(int levels) : AutoplayPlayer(levels)
 {
     private ClearBoxLevel? _level;

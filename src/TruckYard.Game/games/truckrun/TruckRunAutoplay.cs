@@ -1,5 +1,6 @@
 using System.Numerics;
 using TruckYard.Engine;
+using TruckYard.Game.Behaviours;
 using TruckYard.Game.Shell;
 using TruckYard.Game.TruckRun;
 
@@ -9,7 +10,6 @@ namespace TruckYard.Autoplay;
 /// with what that truck answers to (holding the screen, the Up key or the joystick), watches the
 /// moving traps ahead, waits before one that is in the road until it has just swung, turned or slid
 /// clear, then drives through; at the end it presses the panel's button.
-[AutoplayFor(SceneNames.Game3Menu, SceneNames.Game3Level)]
 public sealed class TruckRunAutoplay : AutoplayPlayer
 {
     /// Cruising speed in m/s; slower than any truck's top speed so the speed can be held.
