@@ -96,7 +96,8 @@ public class BetweenLevelsTests
         using var _ = game;
         restart.SetActive(true);
         game.Step();
-        game.Input.ButtonPresses.Add("BackToHub");
+        game.Input.Pointer = ScreenRect(game, "BackToHub").Centre;     // a real click, through the panel's dimming
+        game.Input.WentDown[0] = game.Input.WentUp[0] = true;
         game.StepSeconds(0.2f);
         Assert.Equal(SceneNames.Hub, game.SceneName);
         Assert.Equal(6, game.Settings.GetInt("Game8SandBalls"));
