@@ -32,4 +32,7 @@ for game in [g["editor"] for g in table["games"] if g["editor"]]:
     t += 1.6
     print(f"{t:.2f} button BackToHub")
     t += 1.6
+# Escape on the hub asks "Quit TruckYard?"; Escape again quits.
 print(f"{t:.2f} key Escape down")
+print(f"{t + 0.1:.2f} key Escape up")
+print(f"{t + 0.6:.2f} key Escape down")

@@ -18,7 +18,8 @@ public sealed class NextLevelGame4() : LevelAdvance(StoredKeys.Game4, click: fal
 
     protected override void OnCreated()
     {
-        if (levelCauntText != null) levelCauntText.Text = "Level " + Eng.Settings.GetInt(StoredKeys.Game4) + " Complete";
+        if (levelCauntText != null)
+            levelCauntText.Text = Editor.EditorSession.Playing ? "Level Complete" : "Level " + Eng.Settings.GetInt(StoredKeys.Game4) + " Complete";
         base.OnCreated();
     }
 
