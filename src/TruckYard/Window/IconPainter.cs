@@ -4,7 +4,7 @@ using TruckYard.Engine;
 
 namespace TruckYard.Window;
 
-/// The interface's drawn icons, by name, in a square box: "home", "restart", "next", "play", "hand",
+/// The interface's drawn icons, by name, in a square box: "home", "restart", "undo", "bulb", "next", "play", "hand",
 /// "arrow-left", "arrow-right", "star", "coin", "cube", "sound", "horn", "motor". Other names draw nothing.
 /// Line icons take the given colour; the star and the coin keep their own gold.
 internal sealed class IconPainter
@@ -33,6 +33,16 @@ internal sealed class IconPainter
             case "restart":
                 _p.Arc(c, 3.2f * u, 1.5f * u, -60f, 290f, fg);
                 _p.Triangle(P(1.2f, -5f), P(4.6f, -2.4f), P(0.6f, -1.2f), fg);
+                break;
+            case "undo":
+                _p.Arc(P(0.6f, 0.8f), 3.2f * u, 1.5f * u, 180f, 200f, fg);
+                _p.Triangle(P(-4.9f, -0.2f), P(-1.2f, -3.4f), P(-1.2f, 2.6f), fg);
+                break;
+            case "bulb":
+                _p.Circle(P(0, -1.2f), 3.4f * u, fg);
+                _p.RoundedRect(P(-1.8f, 1.2f), P(1.8f, 3.4f), 0.5f * u, fg);
+                _p.RoundedRect(P(-1.4f, 3.8f), P(1.4f, 4.8f), 0.4f * u, fg);
+                _p.Line(P(0, -2.6f), P(0, 0.8f), 0.5f * u, bg);
                 break;
             case "play":
                 _p.Triangle(P(-2.8f, -4f), P(4f, 0), P(-2.8f, 4f), fg);

@@ -32,6 +32,7 @@ public static class ColorHoleScene
 
         var canvas = SceneKit.AddCanvas(scene);
         UiKit.BackToHub(canvas);
+        LevelTools.Add(canvas, ToolSlot.BesideHome);
         var joystick = JoystickKit.AddJoystick(canvas);
         var loader = AddLoader(scene, level?.LoaderStart ?? Vector2.Zero, joystick);
         var levelText = UiKit.LevelText(canvas);

@@ -23,6 +23,7 @@ public static class DrawDriveScene
 
         var canvas = SceneKit.AddCanvas(scene);
         UiKit.BackToHub(canvas);
+        LevelTools.Add(canvas, ToolSlot.BesideHome);
         var levelText = UiKit.LevelText(canvas);
         var coinText = AddCoinCounter(canvas);
         var hand = AddHand(canvas);

@@ -31,6 +31,7 @@ public static class HouseScene
         SceneKit.AddSun(scene, 50f, 25f);
 
         UiKit.BackToHub(canvas);
+        LevelTools.Add(canvas, ToolSlot.Corner);
         var (fill, start, end) = UiKit.ProgressBar(canvas, new Vector2(0, 62));
         var bar = scene.Add(new SceneObject("StageBar")).AddComponent<LevelProgressUIGame7>();
         bar.uiFillImage = fill;

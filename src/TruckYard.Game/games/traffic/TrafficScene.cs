@@ -33,6 +33,7 @@ public static class TrafficScene
 
         var canvas = SceneKit.AddCanvas(scene);
         UiKit.BackToHub(canvas);
+        LevelTools.Add(canvas, ToolSlot.Corner);
         var (fill, startText, endText) = UiKit.ProgressBar(canvas, new Vector2(0, 58));
         var progress = scene.Add(new SceneObject("LevelProgress")).AddComponent<LevelProgressUIGame5Traffic>();
         progress.uiFillImage = fill;

@@ -36,6 +36,7 @@ public static class TruckRunLevelScene
 
         var canvas = SceneKit.AddCanvas(scene);
         UiKit.BackToHub(canvas);
+        LevelTools.Add(canvas, ToolSlot.Corner);
         var (fill, start, end) = UiKit.ProgressBar(canvas, new Vector2(0, 58));
         var progress = scene.Add(new SceneObject("LevelProgress")).AddComponent<LevelProgressUIGame3>();
         progress.uiFillImage = fill;

@@ -61,24 +61,34 @@ public static class UiKit
     /// never kept in a finished level.
     public static MoveMenu BackToHub(SceneObject canvas, string target = SceneNames.Hub)
     {
-        var holder = new SceneObject("BackToHub", canvas);
-        UiRect.At(holder, TopLeft, new Vector2(72, 72), new Vector2(52, 52)).Order = HomeOrder;
+        var holder = RoundButton(canvas, "BackToHub", TopLeft, 72, new Vector2(52, 52), "home");
+        holder.GetComponent<UiRect>()!.Order = HomeOrder;
+        var move = holder.AddComponent<MoveMenu>();
+        move.nameMenu = target;
+        holder.GetComponent<UiButton>()!.Bind(move.MenuStart);
+        holder.AddComponent<EscapeToHub>().move = move;
+        return move;
+    }
+
+    /// A round sky-blue icon button in a white ring, the look of the buttons of the top bar; its UiButton
+    /// is added and left unbound.
+    public static SceneObject RoundButton(SceneObject parent, string name, Vector2 anchor, float size, Vector2 offset, string icon)
+    {
+        var holder = new SceneObject(name, parent);
+        UiRect.At(holder, anchor, new Vector2(size, size), offset);
         var img = holder.AddComponent<UiImage>();
         img.Colour = Palette.SkyBlue;
         img.Shadow = true;
-        img.Icon = "home";
+        img.Icon = icon;
         img.Shape = UiShape.Circle;
         // a white ring keeps the button clear on a blue sky
-        var ring = new SceneObject("BackToHubRing", holder);
+        var ring = new SceneObject(name + "Ring", holder);
         UiRect.Fill(ring, -4);
         var ringImage = ring.AddComponent<UiImage>();
         ringImage.Shape = UiShape.Ring;
         ringImage.Colour = Colour.White;
-        var move = holder.AddComponent<MoveMenu>();
-        move.nameMenu = target;
-        holder.AddComponent<UiButton>().Bind(move.MenuStart);
-        holder.AddComponent<EscapeToHub>().move = move;
-        return move;
+        holder.AddComponent<UiButton>();
+        return holder;
     }
 
     /// The home button's place in the drawing order: over the end panels (100), under a question card.
