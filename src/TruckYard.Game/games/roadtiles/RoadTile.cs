@@ -40,6 +40,9 @@ public abstract class RoadTile : Behaviour
         return true;
     }
 
+    /// Turns the tile straight back to an earlier heading (an undone tap), without a spin.
+    public virtual void TurnBackTo(int heading) => SetHeading(heading);
+
     /// Sets the rotation to the identity (heading 0).
     protected void SetIdentity() => SetHeading(0);
 

@@ -24,9 +24,8 @@ public sealed class RoadTilesAutoplay : AutoplayPlayer
             Wait(0.25f);
             return;
         }
-        foreach (var tile in Eng.FindAll<RouteTile>())
+        if (RouteTile.NextToTurn(Eng) is { } tile)
         {
-            if (tile.Heading == 0) continue;
             var target = tile.Object;
             Tap(() => ScreenOf(target));
             Wait(0.15f);

@@ -20,7 +20,7 @@ public static class RoadTilesScene
 
         var canvas = SceneKit.AddCanvas(scene);
         UiKit.BackToHub(canvas);
-        LevelTools.Add(canvas, ToolSlot.BesideHome);
+        LevelTools.Add<RoadTilesHelp>(canvas, ToolSlot.BesideHome, ToolSlot.InsideCorner, ToolSlot.Corner);
         var levelText = UiKit.LevelText(canvas);
         var (panel, next, title) = UiKit.CompletePanel<NextLevelGame4>(canvas, c => c.NextLevevel);
         next.levelCauntText = title;

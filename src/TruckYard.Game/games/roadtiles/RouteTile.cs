@@ -42,6 +42,17 @@ public abstract class RouteTile : RoadTile
         }
     }
 
+    /// An undone tap: back to the earlier heading, and the controller's count follows.
+    public override void TurnBackTo(int heading)
+    {
+        base.TurnBackTo(heading);
+        if (Heading == 0 && !Counted && Report(plus: true)) Counted = true;
+        else if (Heading != 0 && Counted && Report(plus: false)) Counted = false;
+    }
+
+    /// The route tile to tap next on the way to a solved road: the first one not yet solved, or null.
+    public static RouteTile? NextToTurn(Engine.Engine eng) => eng.FindAll<RouteTile>().FirstOrDefault(t => t.Heading != 0);
+
     /// Tells the controller; false when there is none, which ends the tap or the start.
     private bool Report(bool plus)
     {

@@ -32,7 +32,7 @@ public sealed class HintHand : Behaviour
         h.handRect = UiRect.At(hand, UiKit.TopLeft, new Vector2(HandSize, HandSize));
         var picture = hand.AddComponent<UiImage>();
         picture.Icon = HintsAway.HandIcon;
-        picture.Shadow = true;
+        picture.Colour = Colour.White.WithAlpha(0);
         h.advice = UiKit.Text(o, "HintAdvice", UiKit.TopCentre, new Vector2(480, 60), "", 32f, new Vector2(0, 196));
         h.Hide();
         return h;
@@ -81,7 +81,7 @@ public sealed class HintHand : Behaviour
         float scale = Eng.Interface.Scale;
         var tip = Along(path, (_age % GlideTime) / GlideTime) / scale;
         // the fingertip, at the top of the picture, points at the spot
-        UiRect.At(handRect.Object, UiKit.TopLeft, new Vector2(HandSize, HandSize), tip + new Vector2(2, HandSize * 0.45f));
+        UiRect.At(handRect.Object, UiKit.TopLeft, new Vector2(HandSize, HandSize), tip + new Vector2(0, HandSize * 0.3f));
         UiRect.At(ringRect.Object, UiKit.TopLeft, new Vector2(RingSize, RingSize), path[^1] / scale);
     }
 

@@ -1,0 +1,51 @@
+using TruckYard.Game.Shell;
+using Xunit;
+
+namespace TruckYard.Game.Tests.Tools;
+
+/// Following the hints wins: every level of every game with a hint is played by pressing Hint and doing
+/// exactly what the hand shows (a tap on its spot, or a press dragged along its path and held at the end),
+/// through input alone, until the level-complete button shows.
+public class HintFollowingTests
+{
+    /// The games with a hint, and how long their pieces take to come to rest after a move.
+    private static readonly Dictionary<string, float> Settle = new()
+    {
+        ["roadtiles"] = 0.3f,
+    };
+
+    public static TheoryData<string, int> Levels()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var game in GameDefinitions.All.Where(g => Settle.ContainsKey(g.Name)))
+            foreach (int level in Enumerable.Range(1, game.LevelCount)) data.Add(game.Name, level);
+        return data;
+    }
+
+    [Theory, MemberData(nameof(Levels))]
+    public void Doing_what_the_hint_shows_wins_the_level(string name, int level)
+    {
+        var def = GameDefinitions.All.Single(d => d.Name == name);
+        using var game = new TestGame(null, (def.LevelKey, level)).Load(def.LevelScene);
+        game.StepSeconds(0.5f);
+        int hints = 0;
+        while (game.Engine.Time.RunTime < 240f && game.Engine.Interface.FindButton("NextLevelButton") == null)
+        {
+            if (game.Engine.Interface.FindButton("Hint") is not { Interactable: true })
+            {
+                game.Step();   // decided: the level plays out to its end panel
+                continue;
+            }
+            var (path, advice) = HintDriver.Ask(game);
+            if (path.Count == 0 && advice == "") { game.StepSeconds(Settle[name]); continue; }   // still moving: ask again
+            Assert.True(path.Count > 0, $"{name} {level}: the hint said \"{advice}\"");
+            hints++;
+            HintDriver.Follow(game, path);
+            game.StepSeconds(Settle[name]);
+        }
+        Assert.NotNull(game.Engine.Interface.FindButton("NextLevelButton"));
+        Assert.True(hints > 0);
+        Assert.Contains($"Hint_{def.LevelScene}_{level}", game.Events);
+        Assert.Empty(game.Engine.Errors);
+    }
+}
