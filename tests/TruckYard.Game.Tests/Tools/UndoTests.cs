@@ -1,3 +1,4 @@
+using TruckYard.Game.Assembly;
 using TruckYard.Game.RoadTiles;
 using Xunit;
 
@@ -10,9 +11,14 @@ public class UndoTests
     /// Each game with an undo, and what its state is.
     private static readonly Dictionary<string, Func<Engine.Engine, string>> State = new()
     {
+        ["assembly1"] = Assembly, ["assembly2"] = Assembly,
         ["roadtiles"] = e => string.Join(",", e.FindAll<RoadTile>().Select(t => t.Heading))
             + " counted " + e.FindFirst<ControllerGame4>()!.sumTrack,
     };
+
+    private static string Assembly(Engine.Engine e) =>
+        string.Join(";", e.FindAll<AssemblyPart>().Select(p => $"{p.Transform.Position} {p.Transform.LocalScale} {p.mouseButtonReleased} {p.colliderPart?.Enabled}"))
+        + " placed " + e.FindFirst<AssemblyManager>()!._startPart;
 
     public static TheoryData<string> Games()
     {

@@ -1,5 +1,3 @@
-using System.Numerics;
-using TruckYard.Engine;
 using TruckYard.Game.Assembly;
 
 namespace TruckYard.Autoplay;
@@ -28,19 +26,11 @@ public sealed class AssemblyAutoplay(int levels) : AutoplayPlayer(levels)
 
     private void PlacePieces()
     {
-        var parts = Eng.FindAll<AssemblyPart>();
-        if (parts.Count == 0) return;   // the kit is not built yet
-        foreach (var part in parts)
+        if (Eng.FindAll<AssemblyPart>().Count == 0) return;   // the kit is not built yet
+        if (AssemblyPart.NextMove(Eng) is { } move)
         {
-            if (part.mouseButtonReleased || part.partTop == null || part.colliderPart is not { Enabled: true } box) continue;
-            var t = part.Transform;
-            var scale = new Vector2(t.LossyScale.X, t.LossyScale.Y);
-            var grab = new Vector2(t.Position.X, t.Position.Y) + box.Offset * scale;
-            var delta = grab - new Vector2(t.Position.X, t.Position.Y);
-            var target = part.partTop.Position;
-            var drop = new Vector2(target.X, target.Y) + delta;
-            var from = ScreenOf(new Vector3(grab, 0));
-            var to = ScreenOf(new Vector3(drop, 0));
+            var from = ScreenOf(move.Grab);
+            var to = ScreenOf(move.Drop);
             Drag(() => from, () => to, 0.3f);
             return;
         }

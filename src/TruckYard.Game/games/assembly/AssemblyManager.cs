@@ -56,6 +56,16 @@ public abstract class AssemblyManager : Behaviour
         if (_startPart == _endPart) CallLater(nameof(LevelComplete), _completeDelay);
     }
 
+    /// A placed piece was taken back to the tray.
+    public void OnPartTakenBack()
+    {
+        _startPart -= 1;
+        Fill();
+    }
+
+    /// Every piece is placed: the truck is done.
+    public bool Complete => _startPart >= _endPart;
+
     public void LevelComplete()
     {
         _levelComplete?.SetActive(true);

@@ -104,6 +104,36 @@ public abstract class AssemblyPart : Behaviour
         }
     }
 
+    /// An undone placement: the piece leaves its outline for the tray, to be dragged again.
+    public void BackToTray()
+    {
+        if (!mouseButtonReleased) return;
+        mouseButtonReleased = false;
+        if (partTop != null)
+            foreach (var s in partTop.Object.GetComponentsInChildren<Shape2D>(true)) s.SortingOrder -= KitBuilder.PlacedOutlineDrop;
+        Transform.Position = new Vector3(startPosition.X, startPosition.Y, 0);
+        Transform.LocalScale = new Vector3(scalePart, scalePart, 1);
+        if (colliderPart != null) colliderPart.Enabled = true;
+    }
+
+    /// The next piece to place and where: the first still in the tray, pressed where its collider is and
+    /// let go so that it lands on its place; null when every piece is placed.
+    public static (Vector3 Grab, Vector3 Drop)? NextMove(Engine.Engine eng)
+    {
+        foreach (var part in eng.FindAll<AssemblyPart>())
+        {
+            if (part.mouseButtonReleased || part.partTop == null || part.colliderPart is not { Enabled: true } box) continue;
+            var t = part.Transform;
+            var scale = new Vector2(t.LossyScale.X, t.LossyScale.Y);
+            var grab = new Vector2(t.Position.X, t.Position.Y) + box.Offset * scale;
+            var delta = grab - new Vector2(t.Position.X, t.Position.Y);
+            var target = part.partTop.Position;
+            var drop = new Vector2(target.X, target.Y) + delta;
+            return (new Vector3(grab, 0), new Vector3(drop, 0));
+        }
+        return null;
+    }
+
     /// A filled outline goes under the pieces again: the outlines still to fill stay drawn above placed pieces.
     private static void OutlinePlaced(Transform place)
     {

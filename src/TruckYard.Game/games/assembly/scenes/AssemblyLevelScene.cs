@@ -21,7 +21,7 @@ public static class AssemblyLevelScene
 
         var canvas = SceneKit.AddCanvas(scene);
         UiKit.BackToHub(canvas);
-        LevelTools.Add(canvas, ToolSlot.BesideHome);
+        LevelTools.Add<AssemblyHelp>(canvas, ToolSlot.BesideHome, ToolSlot.InsideCorner, ToolSlot.Corner);
         var level = UiKit.LevelText(canvas);
         var (fill, start, end) = UiKit.ProgressBar(canvas, new Vector2(0, 128));
         var (panel, _, _) = UiKit.CompletePanel(canvas, next, "Truck Ready!");
