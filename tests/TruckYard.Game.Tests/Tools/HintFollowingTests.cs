@@ -11,7 +11,7 @@ public class HintFollowingTests
     /// The games with a hint, and how long their pieces take to come to rest after a move.
     private static readonly Dictionary<string, float> Settle = new()
     {
-        ["assembly1"] = 0.3f, ["assembly2"] = 0.3f, ["roadtiles"] = 0.3f,
+        ["assembly1"] = 0.3f, ["assembly2"] = 0.3f, ["roadtiles"] = 0.3f, ["parking"] = 1f,
     };
 
     public static TheoryData<string, int> Levels()

@@ -1,5 +1,7 @@
 using TruckYard.Game.Assembly;
+using TruckYard.Game.Parking;
 using TruckYard.Game.RoadTiles;
+using TruckYard.Game.Shell;
 using Xunit;
 
 namespace TruckYard.Game.Tests.Tools;
@@ -12,6 +14,7 @@ public class UndoTests
     private static readonly Dictionary<string, Func<Engine.Engine, string>> State = new()
     {
         ["assembly1"] = Assembly, ["assembly2"] = Assembly,
+        ["parking"] = e => string.Join(";", e.FindAll<DragObjectParking>().Select(c => $"{c.Object.Name} {Round(c.Transform.Position)} {c.Leaving}")),
         ["roadtiles"] = e => string.Join(",", e.FindAll<RoadTile>().Select(t => t.Heading))
             + " counted " + e.FindFirst<ControllerGame4>()!.sumTrack,
     };
@@ -19,6 +22,45 @@ public class UndoTests
     private static string Assembly(Engine.Engine e) =>
         string.Join(";", e.FindAll<AssemblyPart>().Select(p => $"{p.Transform.Position} {p.Transform.LocalScale} {p.mouseButtonReleased} {p.colliderPart?.Enabled}"))
         + " placed " + e.FindFirst<AssemblyManager>()!._startPart;
+
+    private static string Round(System.Numerics.Vector3 v) => $"{v.X:0.00} {v.Y:0.00} {v.Z:0.00}";
+
+    /// The level each is tried on: the third, or for the parking jam the first where a car can roll inside
+    /// the car park (a car that leaves for its exit road is not fetched back), with that roll.
+    private static (int Level, ParkingMove Roll) ParkingRoll()
+    {
+        foreach (int n in Enumerable.Range(1, ParkingLevels.Count))
+        {
+            var level = ParkingLevels.ForElement(n - 1)!;
+            var start = ParkingSolver.StartOf(level);
+            for (int car = 0; car < start.Length; car++)
+                foreach (int towards in new[] { -1, 1 })
+                {
+                    int to = ParkingSolver.Slide(level, start, car, towards);
+                    if (to != ParkingSolver.Gone && to != start[car]) return (n, new ParkingMove(car, towards));
+                }
+        }
+        throw new InvalidOperationException("no parking level has a roll inside the car park");
+    }
+
+    private static int LevelOf(string name) => name == "parking" ? ParkingRoll().Level : 3;
+
+    /// The move tried: the one the hint shows, or the parking jam's roll, dragged as the hint drags.
+    private static void Move(string name, TestGame game)
+    {
+        List<System.Numerics.Vector2> path;
+        if (name == "parking")
+        {
+            var board = ParkingBoard.Read(game.Engine)!;
+            var roll = ParkingRoll().Roll;
+            var car = board.Cars()[roll.Car]!;
+            var cam = Engine.Camera.Main!;
+            path = new[] { ParkingBoard.Grab(car), board.Pull(car, roll) }
+                .Select(p => { var s = cam.WorldToScreenPoint(p); return new System.Numerics.Vector2(s.X, s.Y); }).ToList();
+        }
+        else path = HintDriver.Ask(game).Path;
+        HintDriver.Follow(game, path);
+    }
 
     public static TheoryData<string> Games()
     {
@@ -31,19 +73,36 @@ public class UndoTests
     public void A_move_and_its_undo_leave_the_level_as_it_was(string name)
     {
         var def = GameDefinitions.All.Single(d => d.Name == name);
-        using var game = new TestGame(null, (def.LevelKey, 3)).Load(def.LevelScene);
+        int level = LevelOf(name);
+        using var game = new TestGame(null, (def.LevelKey, level)).Load(def.LevelScene);
         game.StepSeconds(1f);
         Assert.False(game.Engine.Interface.FindButton("Undo")!.Interactable);   // nothing to take back yet
         var before = State[name](game.Engine);
-        var (path, _) = HintDriver.Ask(game);
-        HintDriver.Follow(game, path);
+        Move(name, game);
         game.StepSeconds(1f);
         Assert.NotEqual(before, State[name](game.Engine));
         Assert.True(game.Engine.Interface.FindButton("Undo")!.Interactable);
         HintDriver.Press(game, "Undo");
         game.StepSeconds(1f);
         Assert.Equal(before, State[name](game.Engine));
-        Assert.Equal(3, game.Settings.GetInt(def.LevelKey));
+        Assert.Equal(level, game.Settings.GetInt(def.LevelKey));
         Assert.Empty(game.Engine.Errors);
+    }
+
+    [Fact]
+    public void A_parking_car_that_reached_its_exit_road_is_not_fetched_back()
+    {
+        using var game = new TestGame(null, (StoredKeys.Game9, 1)).Load(SceneNames.Game9);
+        game.StepSeconds(1f);
+        for (int i = 0; i < 20 && !game.Engine.FindAll<DragObjectParking>().Any(c => c.Leaving); i++)
+        {
+            var (path, _) = HintDriver.Ask(game);   // the hints, until a car drives out
+            if (path.Count > 0) HintDriver.Follow(game, path);
+            game.StepSeconds(0.5f);
+        }
+        Assert.Contains(game.Engine.FindAll<DragObjectParking>(), c => c.Leaving);
+        Assert.False(game.Engine.Interface.FindButton("Undo")!.Interactable);
+        HintDriver.Press(game, "Undo");
+        Assert.Contains(game.Engine.FindAll<DragObjectParking>(), c => c.Leaving);
     }
 }

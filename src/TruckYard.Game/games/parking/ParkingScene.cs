@@ -27,7 +27,7 @@ public static class ParkingScene
 
         var canvas = SceneKit.AddCanvas(scene);
         UiKit.BackToHub(canvas);
-        LevelTools.Add(canvas, ToolSlot.BesideHome);
+        LevelTools.Add<ParkingHelp>(canvas, ToolSlot.BesideHome, ToolSlot.InsideCorner, ToolSlot.Corner);
         var levelText = UiKit.LevelText(canvas);
         var hand = AddHand(canvas);
         var complete = UiKit.CompletePanel<NextLevelGame9ParkingJam>(canvas, c => c.NextLevel);
