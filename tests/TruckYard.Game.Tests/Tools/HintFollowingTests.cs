@@ -1,3 +1,5 @@
+using TruckYard.Autoplay;
+using TruckYard.Game.ClearBox;
 using TruckYard.Game.Shell;
 using Xunit;
 
@@ -11,7 +13,7 @@ public class HintFollowingTests
     /// The games with a hint, and how long their pieces take to come to rest after a move.
     private static readonly Dictionary<string, float> Settle = new()
     {
-        ["assembly1"] = 0.3f, ["assembly2"] = 0.3f, ["roadtiles"] = 0.3f, ["parking"] = 1f,
+        ["assembly1"] = 0.3f, ["assembly2"] = 0.3f, ["roadtiles"] = 0.3f, ["parking"] = 1f, ["clearbox"] = 0.5f, ["dumptruck"] = 0.5f,
     };
 
     public static TheoryData<string, int> Levels()
@@ -47,5 +49,27 @@ public class HintFollowingTests
         Assert.True(hints > 0);
         Assert.Contains($"Hint_{def.LevelScene}_{level}", game.Events);
         Assert.Empty(game.Engine.Errors);
+    }
+
+    /// Off the solution's line, a game with no solver of its own says how to get back.
+    [Fact]
+    public void After_a_box_off_the_solution_the_clear_box_hint_says_to_restart()
+    {
+        var def = GameDefinitions.All.Single(d => d.Name == "clearbox");
+        foreach (int level in Enumerable.Range(1, def.LevelCount))
+        {
+            var file = ClearBoxLevelFile.Load(level);
+            var off = file.Boxes.FirstOrDefault(b => !b.Fixed && !file.Solution.Contains(b.Id));
+            if (off == null) continue;
+            using var game = new TestGame(null, (def.LevelKey, level)).Load(def.LevelScene);
+            game.StepSeconds(1.5f);
+            var at = ClearBoxAutoplay.ScreenPointOn(game.Engine.Find(ClearBoxLevel.NameOf(off.Id)));
+            HintDriver.Follow(game, new() { at });
+            for (int i = 0; i < 600 && !ClearBoxAutoplay.LoaderRests(); i++) game.Step();
+            if (game.Engine.Interface.FindButton("Hint") is not { Interactable: true }) continue;   // that box lost the level
+            Assert.Equal(HintMove.RestartAdvice, HintDriver.Ask(game).Advice);
+            return;
+        }
+        Assert.Fail("no clear-box level has a box off its solution that leaves the level open");
     }
 }

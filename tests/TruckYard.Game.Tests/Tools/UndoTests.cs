@@ -105,4 +105,16 @@ public class UndoTests
         HintDriver.Press(game, "Undo");
         Assert.Contains(game.Engine.FindAll<DragObjectParking>(), c => c.Leaving);
     }
+
+    /// Where a move sets bodies falling that cannot be lifted back, undo is shown greyed.
+    [Theory, InlineData("clearbox"), InlineData("dumptruck")]
+    public void Where_physics_cannot_be_rewound_undo_stays_greyed(string name)
+    {
+        var def = GameDefinitions.All.Single(d => d.Name == name);
+        using var game = new TestGame(null, (def.LevelKey, 2)).Load(def.LevelScene);
+        game.StepSeconds(1.5f);
+        HintDriver.Follow(game, HintDriver.Ask(game).Path);
+        game.StepSeconds(0.5f);
+        Assert.False(game.Engine.Interface.FindButton("Undo")!.Interactable);
+    }
 }

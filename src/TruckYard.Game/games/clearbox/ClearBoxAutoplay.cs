@@ -45,9 +45,16 @@ public sealed class ClearBoxAutoplay(int levels) : AutoplayPlayer(levels)
     /// off the window when the box cannot be seen.
     public static Vector2 ScreenPointOn(SceneObject? box)
     {
+        if (WorldPointOn(box) is not { } world || Camera.Main is not { } cam) return new Vector2(-1000, -1000);
+        var px = cam.WorldToScreenPoint(world);
+        return new Vector2(px.X, px.Y);
+    }
+
+    /// A point of the box's face where a press from the camera lands on the box itself, or null.
+    public static Vector3? WorldPointOn(SceneObject? box)
+    {
         var cam = Camera.Main;
-        var off = new Vector2(-1000, -1000);
-        if (box == null || cam == null) return off;
+        if (box == null || cam == null) return null;
         var physics = Engine.Engine.Current.Physics;
         var t = box.Transform;
         for (int ring = 0; ring <= 2; ring++)
@@ -58,9 +65,8 @@ public sealed class ClearBoxAutoplay(int levels) : AutoplayPlayer(levels)
                     var world = t.TransformPoint(new Vector3(-0.5f, i * 0.2f, j * 0.2f));
                     var px = cam.WorldToScreenPoint(world);
                     if (px.Z <= 0) continue;
-                    var p = new Vector2(px.X, px.Y);
-                    if (physics.RaycastFromScreen(p, out var hit) && hit.Object == box) return p;
+                    if (physics.RaycastFromScreen(new Vector2(px.X, px.Y), out var hit) && hit.Object == box) return world;
                 }
-        return off;
+        return null;
     }
 }

@@ -105,7 +105,7 @@ public static class ClearBoxScene
     private static void Interface(SceneObject canvas, LevelController c)
     {
         UiKit.BackToHub(canvas);
-        LevelTools.Add(canvas, ToolSlot.BesideHome);
+        LevelTools.Add<ClearBoxHelp>(canvas, ToolSlot.BesideHome, ToolSlot.InsideCorner, ToolSlot.Corner);
         c.levelCauntText = UiKit.LevelText(canvas);
 
         var counter = UiKit.Panel(canvas, "BoxCounter", UiKit.TopCentre, new Vector2(320, 50), Palette.Cream, new Vector2(0, 124));

@@ -17,6 +17,8 @@ public abstract class ControlG6 : Behaviour
     public abstract bool Moving { get; }
     /// A tap now would do something.
     public abstract bool CanAct { get; }
+    /// Raised by each tap that sets a control going.
+    public static event Action<ControlG6>? OnActed;
     /// A tap now could still move cargo: while one could, the level is not stuck.
     public virtual bool CouldMoveCargo => CanAct;
     protected abstract FxTypes Sound { get; }
@@ -32,6 +34,7 @@ public abstract class ControlG6 : Behaviour
         }
         if (!SoundManager.Play(Sound)) return;
         foreach (var cargo in Eng.FindAllWithTag(CargoContact.CargoTag)) cargo.GetComponent<RigidBody>()?.WakeUp();
+        OnActed?.Invoke(this);
         Act();
     }
 

@@ -56,9 +56,16 @@ public sealed class DumpTruckAutoplay(int levels) : AutoplayPlayer(levels)
     /// off the window when none can be found.
     public static Vector2 ScreenPointOn(SceneObject? control)
     {
+        if (WorldPointOn(control) is not { } world || Camera.Main is not { } cam) return new Vector2(-1000, -1000);
+        var px = cam.WorldToScreenPoint(world);
+        return new Vector2(px.X, px.Y);
+    }
+
+    /// A point of the control where a press from the camera lands on the control itself, or null.
+    public static Vector3? WorldPointOn(SceneObject? control)
+    {
         var cam = Camera.Main;
-        var off = new Vector2(-1000, -1000);
-        if (control == null || cam == null) return off;
+        if (control == null || cam == null) return null;
         var physics = Engine.Engine.Current.Physics;
         foreach (var box in control.GetComponentsInChildren<BoxCollider>())
             for (int i = 0; i <= 8; i++)
@@ -69,8 +76,8 @@ public sealed class DumpTruckAutoplay(int levels) : AutoplayPlayer(levels)
                 var px = cam.WorldToScreenPoint(world);
                 if (px.Z <= 0) continue;
                 var p = new Vector2(px.X, px.Y);
-                if (physics.Raycast(cam.ScreenPointToRay(p), out var hit, includeTriggers: true) && hit.Object == control) return p;
+                if (physics.Raycast(cam.ScreenPointToRay(p), out var hit, includeTriggers: true) && hit.Object == control) return world;
             }
-        return off;
+        return null;
     }
 }

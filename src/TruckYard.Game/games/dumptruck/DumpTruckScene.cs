@@ -36,7 +36,7 @@ public static class DumpTruckScene
 
         var canvas = SceneKit.AddCanvas(scene);
         UiKit.BackToHub(canvas);
-        LevelTools.Add(canvas, ToolSlot.BesideHome);
+        LevelTools.Add<DumpTruckHelp>(canvas, ToolSlot.BesideHome, ToolSlot.InsideCorner, ToolSlot.Corner);
         var levelText = UiKit.LevelText(canvas);
         var counterText = Counter(canvas);
         var finishMove = UiKit.Button(canvas, FinishMoveName, UiKit.BottomCentre, new Vector2(290, 90), "Drive off!",

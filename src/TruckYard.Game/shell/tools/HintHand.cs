@@ -53,7 +53,8 @@ public sealed class HintHand : Behaviour
     }
 
     /// The move's points on the window now (the camera may move under them).
-    public List<Vector2> ScreenPath() => Current?.Path.Select(OnScreen).ToList() ?? new List<Vector2>();
+    public List<Vector2> ScreenPath() =>
+        Current?.Path.Select(p => Current.OnWindow ? new Vector2(p.X, p.Y) : OnScreen(p)).ToList() ?? new List<Vector2>();
 
     private static Vector2 OnScreen(Vector3 world)
     {
