@@ -1,4 +1,5 @@
 using System.Numerics;
+using TruckYard.Engine;
 using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.Tests.Tools;
@@ -6,26 +7,47 @@ namespace TruckYard.Game.Tests.Tools;
 /// A player who asks for a hint and does what its hand shows, through input alone.
 public static class HintDriver
 {
-    /// Presses Hint and reads the hand: its path on the window, or the advice it gives instead (neither
-    /// while the level is still moving).
-    public static (List<Vector2> Path, string Advice) Ask(TestGame game)
+    /// Window pixels the finger travels in a frame along a path.
+    private const float Glide = 6f;
+
+    /// Presses Hint and reads the move the hand shows; its path is empty when it gives advice instead (or,
+    /// with no advice, while the level is still moving).
+    public static HintMove Ask(TestGame game)
     {
         game.Input.ButtonPresses.Add("Hint");
         game.Step();
-        var hand = game.Engine.FindFirst<HintHand>();
-        return (hand?.ScreenPath() ?? new(), hand?.Current?.Advice ?? "");
+        return game.Engine.FindFirst<HintHand>()?.Current ?? HintMove.Say("");
     }
 
-    /// A tap on a single point; along a path, a press at its start, a glide through it, a hold at its end.
-    public static void Follow(TestGame game, List<Vector2> path)
+    /// A tap on a single point; along a path, a press at its start, a steady glide through it, a hold at its
+    /// end. The points are read on the window each frame, as the hand shows them while the camera moves.
+    public static void Follow(TestGame game, HintMove move)
+    {
+        Vector2 At(int i)
+        {
+            var p = move.Path[i];
+            if (move.OnWindow) return new Vector2(p.X, p.Y);
+            var s = Camera.Main!.WorldToScreenPoint(p);
+            return new Vector2(s.X, s.Y);
+        }
+        Follow(game, move.Path.Count, At);
+    }
+
+    /// The same gesture along window points.
+    public static void Follow(TestGame game, List<Vector2> path) => Follow(game, path.Count, i => path[i]);
+
+    private static void Follow(TestGame game, int count, Func<int, Vector2> at)
     {
         var input = game.Input;
-        input.Pointer = path[0];
+        input.Pointer = at(0);
         input.Held[0] = true; input.WentDown[0] = true;
         game.Step();
-        for (int i = 1; i < path.Count; i++)
-            for (int k = 1; k <= 12; k++) { input.Pointer = Vector2.Lerp(path[i - 1], path[i], k / 12f); game.Step(); }
-        if (path.Count > 1) game.Step(30);
+        for (int i = 1; i < count; i++)
+        {
+            int steps = Math.Max(2, (int)MathF.Ceiling(Vector2.Distance(at(i - 1), at(i)) / Glide));
+            for (int k = 1; k <= steps; k++) { input.Pointer = Vector2.Lerp(at(i - 1), at(i), (float)k / steps); game.Step(); }
+        }
+        if (count > 1) game.Step(30);
         input.Held[0] = false; input.WentUp[0] = true;
         game.Step();
     }

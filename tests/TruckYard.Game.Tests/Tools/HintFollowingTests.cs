@@ -13,7 +13,7 @@ public class HintFollowingTests
     /// The games with a hint, and how long their pieces take to come to rest after a move.
     private static readonly Dictionary<string, float> Settle = new()
     {
-        ["assembly1"] = 0.3f, ["assembly2"] = 0.3f, ["roadtiles"] = 0.3f, ["parking"] = 1f, ["clearbox"] = 0.5f, ["dumptruck"] = 0.5f,
+        ["assembly1"] = 0.3f, ["assembly2"] = 0.3f, ["roadtiles"] = 0.3f, ["parking"] = 1f, ["clearbox"] = 0.5f, ["dumptruck"] = 0.5f, ["sandballs"] = 0.5f,
     };
 
     public static TheoryData<string, int> Levels()
@@ -38,11 +38,11 @@ public class HintFollowingTests
                 game.Step();   // decided: the level plays out to its end panel
                 continue;
             }
-            var (path, advice) = HintDriver.Ask(game);
-            if (path.Count == 0 && advice == "") { game.StepSeconds(Settle[name]); continue; }   // still moving: ask again
-            Assert.True(path.Count > 0, $"{name} {level}: the hint said \"{advice}\"");
+            var move = HintDriver.Ask(game);
+            if (move.Path.Count == 0 && move.Advice == "") { game.StepSeconds(Settle[name]); continue; }   // still moving: ask again
+            Assert.True(move.Path.Count > 0, $"{name} {level}: the hint said \"{move.Advice}\"");
             hints++;
-            HintDriver.Follow(game, path);
+            HintDriver.Follow(game, move);
             game.StepSeconds(Settle[name]);
         }
         Assert.NotNull(game.Engine.Interface.FindButton("NextLevelButton"));
@@ -64,7 +64,7 @@ public class HintFollowingTests
             using var game = new TestGame(null, (def.LevelKey, level)).Load(def.LevelScene);
             game.StepSeconds(1.5f);
             var at = ClearBoxAutoplay.ScreenPointOn(game.Engine.Find(ClearBoxLevel.NameOf(off.Id)));
-            HintDriver.Follow(game, new() { at });
+            HintDriver.Follow(game, new List<System.Numerics.Vector2> { at });
             for (int i = 0; i < 600 && !ClearBoxAutoplay.LoaderRests(); i++) game.Step();
             if (game.Engine.Interface.FindButton("Hint") is not { Interactable: true }) continue;   // that box lost the level
             Assert.Equal(HintMove.RestartAdvice, HintDriver.Ask(game).Advice);

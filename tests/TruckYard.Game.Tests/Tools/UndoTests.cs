@@ -58,7 +58,7 @@ public class UndoTests
             path = new[] { ParkingBoard.Grab(car), board.Pull(car, roll) }
                 .Select(p => { var s = cam.WorldToScreenPoint(p); return new System.Numerics.Vector2(s.X, s.Y); }).ToList();
         }
-        else path = HintDriver.Ask(game).Path;
+        else { HintDriver.Follow(game, HintDriver.Ask(game)); return; }
         HintDriver.Follow(game, path);
     }
 
@@ -96,8 +96,8 @@ public class UndoTests
         game.StepSeconds(1f);
         for (int i = 0; i < 20 && !game.Engine.FindAll<DragObjectParking>().Any(c => c.Leaving); i++)
         {
-            var (path, _) = HintDriver.Ask(game);   // the hints, until a car drives out
-            if (path.Count > 0) HintDriver.Follow(game, path);
+            var move = HintDriver.Ask(game);   // the hints, until a car drives out
+            if (move.Path.Count > 0) HintDriver.Follow(game, move);
             game.StepSeconds(0.5f);
         }
         Assert.Contains(game.Engine.FindAll<DragObjectParking>(), c => c.Leaving);
@@ -113,7 +113,7 @@ public class UndoTests
         var def = GameDefinitions.All.Single(d => d.Name == name);
         using var game = new TestGame(null, (def.LevelKey, 2)).Load(def.LevelScene);
         game.StepSeconds(1.5f);
-        HintDriver.Follow(game, HintDriver.Ask(game).Path);
+        HintDriver.Follow(game, HintDriver.Ask(game));
         game.StepSeconds(0.5f);
         Assert.False(game.Engine.Interface.FindButton("Undo")!.Interactable);
     }

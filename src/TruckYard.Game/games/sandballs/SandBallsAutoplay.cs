@@ -81,6 +81,6 @@ public sealed class SandBallsAutoplay(int levels) : AutoplayPlayer(levels)
     }
 
     /// No ball is still rolling or falling.
-    private bool BallsAtRest() =>
-        Eng.FindAllWithTag("BallPlayer").All(b => b.GetComponent<RigidBody2D>() is not { } body || body.Velocity.LengthSquared() < 0.01f);
+    public static bool BallsAtRest() =>
+        Engine.Engine.Current.FindAllWithTag("BallPlayer").All(b => b.GetComponent<RigidBody2D>() is not { } body || body.Velocity.LengthSquared() < 0.01f);
 }

@@ -26,7 +26,7 @@ public static class SandBallsScene
 
         var canvas = SceneKit.AddCanvas(scene);
         UiKit.BackToHub(canvas);
-        LevelTools.Add(canvas, ToolSlot.BesideHome);
+        LevelTools.Add<SandBallsHelp>(canvas, ToolSlot.BesideHome, null, ToolSlot.Corner);
         var levelText = UiKit.LevelText(canvas);
         var counter = AddCounter(canvas);
         var manager = scene.Add(new SceneObject("GameManager")).AddComponent<GameManagerGame8>();
