@@ -30,13 +30,13 @@ public static class HintDriver
             var s = Camera.Main!.WorldToScreenPoint(p);
             return new Vector2(s.X, s.Y);
         }
-        Follow(game, move.Path.Count, At);
+        Follow(game, move.Path.Count, At, move.Hold);
     }
 
     /// The same gesture along window points.
-    public static void Follow(TestGame game, List<Vector2> path) => Follow(game, path.Count, i => path[i]);
+    public static void Follow(TestGame game, List<Vector2> path) => Follow(game, path.Count, i => path[i], 0.5f);
 
-    private static void Follow(TestGame game, int count, Func<int, Vector2> at)
+    private static void Follow(TestGame game, int count, Func<int, Vector2> at, float hold)
     {
         var input = game.Input;
         input.Pointer = at(0);
@@ -47,7 +47,7 @@ public static class HintDriver
             int steps = Math.Max(2, (int)MathF.Ceiling(Vector2.Distance(at(i - 1), at(i)) / Glide));
             for (int k = 1; k <= steps; k++) { input.Pointer = Vector2.Lerp(at(i - 1), at(i), (float)k / steps); game.Step(); }
         }
-        if (count > 1) game.Step(30);
+        if (count > 1) game.StepSeconds(hold);
         input.Held[0] = false; input.WentUp[0] = true;
         game.Step();
     }

@@ -13,7 +13,7 @@ public class HintFollowingTests
     /// The games with a hint, and how long their pieces take to come to rest after a move.
     private static readonly Dictionary<string, float> Settle = new()
     {
-        ["assembly1"] = 0.3f, ["assembly2"] = 0.3f, ["roadtiles"] = 0.3f, ["parking"] = 1f, ["clearbox"] = 0.5f, ["dumptruck"] = 0.5f, ["sandballs"] = 0.5f,
+        ["assembly1"] = 0.3f, ["assembly2"] = 0.3f, ["roadtiles"] = 0.3f, ["parking"] = 1f, ["clearbox"] = 0.5f, ["dumptruck"] = 0.5f, ["sandballs"] = 0.5f, ["drawdrive"] = 0.5f, ["colorhole"] = 0f,
     };
 
     public static TheoryData<string, int> Levels()

@@ -32,7 +32,7 @@ public static class ColorHoleScene
 
         var canvas = SceneKit.AddCanvas(scene);
         UiKit.BackToHub(canvas);
-        LevelTools.Add(canvas, ToolSlot.BesideHome);
+        LevelTools.Add<ColorHoleHelp>(canvas, ToolSlot.BesideHome, null, ToolSlot.Corner);
         var joystick = JoystickKit.AddJoystick(canvas);
         var loader = AddLoader(scene, level?.LoaderStart ?? Vector2.Zero, joystick);
         var levelText = UiKit.LevelText(canvas);

@@ -23,7 +23,7 @@ public static class DrawDriveScene
 
         var canvas = SceneKit.AddCanvas(scene);
         UiKit.BackToHub(canvas);
-        LevelTools.Add(canvas, ToolSlot.BesideHome);
+        LevelTools.Add<DrawDriveHelp>(canvas, ToolSlot.BesideHome, null, ToolSlot.UnderHome);
         var levelText = UiKit.LevelText(canvas);
         var coinText = AddCoinCounter(canvas);
         var hand = AddHand(canvas);
