@@ -9,9 +9,12 @@ namespace TruckYard.Game.Shell;
 public sealed class HintHand : Behaviour
 {
     public const float ShownFor = 3f;
-    private const float HandSize = 96f, RingSize = 70f, GlideTime = 1.1f;
+    private const float HandSize = 96f, RingSize = 70f, GlideTime = 1.1f, DotSize = 14f;
+    /// The dots that trace a drag's path.
+    private const int Dots = 18;
 
     public UiRect? handRect, ringRect;
+    public UiRect[] dots = Array.Empty<UiRect>();
     public UiText? advice;
 
     /// The move on screen, or null.
@@ -23,6 +26,14 @@ public sealed class HintHand : Behaviour
         var o = new SceneObject("HintHand", canvas);
         UiRect.Fill(o).Order = 90;
         var h = o.AddComponent<HintHand>();
+        h.dots = Enumerable.Range(0, Dots).Select(i =>
+        {
+            var dot = new SceneObject("HintDot" + i, o);
+            var image = dot.AddComponent<UiImage>();
+            image.Shape = UiShape.Circle;
+            image.Colour = Palette.BusYellow.WithAlpha(0.85f);
+            return UiRect.At(dot, UiKit.TopLeft, new Vector2(DotSize, DotSize));
+        }).ToArray();
         var ring = new SceneObject("HintRing", o);
         h.ringRect = UiRect.At(ring, UiKit.TopLeft, new Vector2(RingSize, RingSize));
         var ringImage = ring.AddComponent<UiImage>();
@@ -77,9 +88,13 @@ public sealed class HintHand : Behaviour
         bool hasPath = path.Count > 0;
         handRect!.Object.SetActive(hasPath);
         ringRect!.Object.SetActive(hasPath);
+        foreach (var dot in dots) dot.Object.SetActive(path.Count > 1);
         advice!.Text = Current?.Advice ?? "";
         if (!hasPath) return;
         float scale = Eng.Interface.Scale;
+        if (path.Count > 1)
+            for (int i = 0; i < dots.Length; i++)
+                UiRect.At(dots[i].Object, UiKit.TopLeft, new Vector2(DotSize, DotSize), Along(path, i / (dots.Length - 1f)) / scale);
         var tip = Along(path, (_age % GlideTime) / GlideTime) / scale;
         // the fingertip, at the top of the picture, points at the spot
         UiRect.At(handRect.Object, UiKit.TopLeft, new Vector2(HandSize, HandSize), tip + new Vector2(0, HandSize * 0.3f));
