@@ -41,6 +41,8 @@ public sealed class Options
     /// The grid game whose editor opens (its content folder name), and the shipped level to open in it.
     public string? Edit;
     public int? EditLevel;
+    /// `--generate GAME SEED DIFFICULTY`: print a generated level file and exit.
+    public (string Game, int Seed, int Difficulty)? Generate;
 }
 
 public static class CommandLine
@@ -57,6 +59,7 @@ public static class CommandLine
         "                 [--set KEY=VALUE]... [--input FILE] [--autoplay [--levels K]] [--report FILE]\n" +
         "                 [--screenshot FILE [--at S]]... [--screenshot-dir DIR] [--size WxH] [--no-ads]\n" +
         "                 [--record FILE] [--audio-out FILE.wav] [--edit GAME [LEVEL]] [--empty-frame]\n" +
+        "                 [--generate GAME SEED DIFFICULTY]\n" +
         "                 [--no-still-layer] [--list-games] [--help]";
 
     public static Options Parse(IReadOnlyList<string> args)
@@ -95,6 +98,11 @@ public static class CommandLine
                 case "--edit":
                     o.Edit = Value();
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.EditLevel = PositiveInt("--edit LEVEL", args[++i]);
+                    break;
+                case "--generate":
+                    o.Generate = (Value(), Int("--generate SEED", Value()), Int("--generate DIFFICULTY", Value()));
+                    if (o.Generate.Value.Difficulty is < Game.Editor.LevelGenerator.MinDifficulty or > Game.Editor.LevelGenerator.MaxDifficulty)
+                        throw new UsageException($"--generate DIFFICULTY must lie between {Game.Editor.LevelGenerator.MinDifficulty} and {Game.Editor.LevelGenerator.MaxDifficulty}, not {o.Generate.Value.Difficulty}");
                     break;
                 case "--help": case "-h": o.Help = true; return o;
                 case "--list-games": o.ListGames = true; return o;

@@ -45,8 +45,7 @@ public sealed class GameSession
         var settings = new SettingsStore(dataDir, Log, writeBehind: true);
         var catalogue = GameCatalogue.Build();
         string scene = o.Scene ?? (o.Edit != null ? SceneNames.Editor : SceneNames.Hub);
-        var editGame = o.Edit == null ? null : Game.Editor.EditorGame.Of(o.Edit)
-            ?? throw new UsageException($"--edit: no level editor for '{o.Edit}' (games: {string.Join(", ", Game.Editor.EditorGame.All.Select(g => g.Folder))})");
+        var editGame = o.Edit == null ? null : LevelTools.GameNamed("--edit", o.Edit);
         if (catalogue.Find(scene) == null)
             throw new UsageException($"--scene: no scene named '{scene}' (scenes: {string.Join(", ", catalogue.All.Select(s => s.Name))})");
         if (o.Autoplay)

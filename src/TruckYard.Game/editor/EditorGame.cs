@@ -36,6 +36,8 @@ public abstract class EditorGame
     public abstract EditorVerdict Check(EditorGrid grid);
     /// The game's own reading of a level file (it throws an InvalidDataException naming the file and line).
     public abstract object Parse(string fileName, string text);
+    /// Makes new levels of this game from a seed and a difficulty.
+    public abstract LevelGenerator Generator { get; }
 
     /// The verdict on a level file's text as the game reads it.
     public EditorVerdict CheckText(string fileName, string text)

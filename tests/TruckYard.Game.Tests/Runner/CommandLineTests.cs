@@ -66,7 +66,7 @@ public class CommandLineTests
         Assert.DoesNotContain("   at ", err.ToString());       // one line, no stack trace
     }
 
-    private static string Printed(params string[] args)
+    internal static string Printed(params string[] args)
     {
         var output = new StringWriter();
         var old = Console.Out;
