@@ -43,6 +43,10 @@ public sealed class Options
     public int? EditLevel;
     /// `--generate GAME SEED DIFFICULTY`: print a generated level file and exit.
     public (string Game, int Seed, int Difficulty)? Generate;
+    /// `--code CODE` with `--edit`: the level code to open.
+    public string? Code;
+    /// `--level-code GAME FILE`: print the level code of a level file and exit.
+    public (string Game, string File)? LevelCode;
 }
 
 public static class CommandLine
@@ -59,7 +63,7 @@ public static class CommandLine
         "                 [--set KEY=VALUE]... [--input FILE] [--autoplay [--levels K]] [--report FILE]\n" +
         "                 [--screenshot FILE [--at S]]... [--screenshot-dir DIR] [--size WxH] [--no-ads]\n" +
         "                 [--record FILE] [--audio-out FILE.wav] [--edit GAME [LEVEL]] [--empty-frame]\n" +
-        "                 [--generate GAME SEED DIFFICULTY]\n" +
+        "                 [--code CODE] [--generate GAME SEED DIFFICULTY] [--level-code GAME FILE]\n" +
         "                 [--no-still-layer] [--list-games] [--help]";
 
     public static Options Parse(IReadOnlyList<string> args)
@@ -104,11 +108,15 @@ public static class CommandLine
                     if (o.Generate.Value.Difficulty is < Game.Editor.LevelGenerator.MinDifficulty or > Game.Editor.LevelGenerator.MaxDifficulty)
                         throw new UsageException($"--generate DIFFICULTY must lie between {Game.Editor.LevelGenerator.MinDifficulty} and {Game.Editor.LevelGenerator.MaxDifficulty}, not {o.Generate.Value.Difficulty}");
                     break;
+                case "--code": o.Code = Value(); break;
+                case "--level-code": o.LevelCode = (Value(), Value()); break;
                 case "--help": case "-h": o.Help = true; return o;
                 case "--list-games": o.ListGames = true; return o;
                 default: throw new UsageException($"unknown option '{a}'\n{Usage}");
             }
         }
+        if (o.Code != null && o.Edit == null) throw new UsageException("--code opens a level in the editor: give --edit GAME too");
+        if (o.Code != null && o.EditLevel != null) throw new UsageException("--code opens its own level: drop the LEVEL after --edit");
         if (o.Edit != null && o.Scene != null) throw new UsageException("--edit opens the level editor: drop --scene");
         if (o.Frames != null && o.Seconds != null) throw new UsageException("--frames and --seconds cannot be used together");
         if (o.Headless && o.EmptyFrame) throw new UsageException("--empty-frame measures the window: drop --headless");

@@ -70,19 +70,23 @@ public sealed class GameSession
         AdvertUnits.Configure(Engine);
         Engine.Adverts.Promotions = HubCards.All.Select(c => new Promotion(c.Title, c.Scene)).ToArray();
         foreach (var (key, value) in o.Sets) settings.SetInt(key, value);
-        if (editGame != null) OpenEditor(editGame, o.EditLevel);
-        string start = o.Edit != null ? $"--edit {o.Edit}{(o.EditLevel is { } n ? $" {n}" : "")}" : $"--scene {scene}";
+        if (editGame != null) OpenEditor(editGame, o.EditLevel, o.Code);
+        string start = o.Edit != null ? $"--edit {o.Edit}{(o.EditLevel is { } n ? $" {n}" : "")}{(o.Code != null ? $" --code {o.Code}" : "")}" : $"--scene {scene}";
         if (o.Record != null) _recorder = InputRecorder.Open(o.Record, $"{start} --seed {o.Seed} --size {o.Width}x{o.Height}");
         if (o.AudioOut != null) _wav = Audio.WavRecorder.Open(o.AudioOut);
         Engine.LoadNow(scene);
     }
 
-    private static void OpenEditor(Game.Editor.EditorGame game, int? level)
+    private static void OpenEditor(Game.Editor.EditorGame game, int? level, string? code)
     {
-        try { Game.Editor.EditorSession.OpenShipped(game, level); }
+        try
+        {
+            if (code != null) Game.Editor.EditorSession.OpenCode(game, code);
+            else Game.Editor.EditorSession.OpenShipped(game, level);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException)
         {
-            throw new UsageException("--edit: " + e.Message);
+            throw new UsageException((code != null ? "--code: " : "--edit: ") + e.Message);
         }
     }
 

@@ -31,6 +31,8 @@ public sealed partial class Engine
     public DebugLog Log { get; }
     public Analytics Analytics { get; }
     public Adverts Adverts { get; }
+    /// The clipboard: the window's when there is one, else one in memory.
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
     public Scheduler Scheduler { get; }
     public Interface Interface { get; }
     public PhysicsSystem Physics { get; }

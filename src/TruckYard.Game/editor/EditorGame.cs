@@ -18,6 +18,8 @@ public abstract class EditorGame
     /// The game's content folder name, which is also the `--edit` name.
     public abstract string Folder { get; }
     public abstract string Title { get; }
+    /// The letter that marks this game's level codes.
+    public char CodeLetter => char.ToUpperInvariant(Folder[0]);
     /// The scene that plays a level.
     public abstract string Scene { get; }
     public abstract IReadOnlyList<PaletteItem> Palette { get; }

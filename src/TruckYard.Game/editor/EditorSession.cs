@@ -32,6 +32,14 @@ public static class EditorSession
         Open(game, new EditorDocument(game.Read(name, text), name, text));
     }
 
+    /// Opens the level a level code holds; a bad code or a level the game cannot read throws an
+    /// InvalidDataException saying why.
+    public static void OpenCode(EditorGame game, string code)
+    {
+        string text = LevelCode.Read(game, code);
+        Open(game, new EditorDocument(game.Read("level code", text), null, text));
+    }
+
     /// Leaves the editor altogether (back at the game chooser).
     public static void Close()
     {

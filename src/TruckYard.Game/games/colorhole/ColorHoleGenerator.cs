@@ -83,7 +83,8 @@ public sealed class ColorHoleGenerator(ColorHoleEditor game) : LevelGenerator(ga
             bombs.All(b => Vector2.Distance(p, b) >= BombClearance) &&
             blocks.All(b => Vector2.Distance(p, Vector2.Clamp(p, b - half, b + half)) >= BarrierClearance);
 
-        var inner = ColorHoleEditor.YardOf(grid) / 2 - new Vector2(ColorHoleLevel.WallThickness + 0.5f);
+        // The yard wall is a barrier too.
+        var inner = ColorHoleEditor.YardOf(grid) / 2 - new Vector2(ColorHoleLevel.WallThickness + BarrierClearance);
         int w = (int)(inner.X * 2 / Cell), h = (int)(inner.Y * 2 / Cell);
         Vector2 CentreOf(int x, int y) => -inner + new Vector2(x + 0.5f, y + 0.5f) * Cell;
         (int X, int Y) CellOf(Vector2 p) => (Math.Clamp((int)((p.X + inner.X) / Cell), 0, w - 1), Math.Clamp((int)((p.Y + inner.Y) / Cell), 0, h - 1));
