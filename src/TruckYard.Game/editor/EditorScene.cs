@@ -92,6 +92,8 @@ public static class EditorScene
         UiKit.Button(canvas, "Save", UiKit.BottomCentre, new Vector2(150, 64), "Save", editor.Save, Palette.Tangerine, new Vector2(0, -48), fontSize: 28f);
         UiKit.Button(canvas, "Play", UiKit.BottomCentre, new Vector2(150, 64), "Play", editor.Play, Palette.LeafGreen, new Vector2(168, -48), fontSize: 28f);
         editor.openList = OpenList(canvas, game, editor);
+        UiKit.Button(canvas, "More", UiKit.TopRight, new Vector2(84, 56), "More", () => editor.ShowTools(true), Palette.Violet, new Vector2(-52, 52), fontSize: 22f);
+        EditorToolsCard.Add(canvas, editor);
         // Leaving the board (home, Escape, or opening another level) with changes not saved asks first.
         editor.leaveCard = ConfirmCard.Add(canvas, "LeaveCard", "Leave without saving?", "Leave");
         editor.leaveCard.needed = () => EditorSession.Document?.Changed == true;
