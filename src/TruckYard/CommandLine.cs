@@ -47,6 +47,8 @@ public sealed class Options
     public string? Code;
     /// `--level-code GAME FILE`: print the level code of a level file and exit.
     public (string Game, string File)? LevelCode;
+    /// `--date YYYY-MM-DD`: the day the run plays on (the daily puzzles and their streak).
+    public DateOnly? Date;
 }
 
 public static class CommandLine
@@ -64,7 +66,7 @@ public static class CommandLine
         "                 [--screenshot FILE [--at S]]... [--screenshot-dir DIR] [--size WxH] [--no-ads]\n" +
         "                 [--record FILE] [--audio-out FILE.wav] [--edit GAME [LEVEL]] [--empty-frame]\n" +
         "                 [--code CODE] [--generate GAME SEED DIFFICULTY] [--level-code GAME FILE]\n" +
-        "                 [--no-still-layer] [--list-games] [--help]";
+        "                 [--date YYYY-MM-DD] [--no-still-layer] [--list-games] [--help]";
 
     public static Options Parse(IReadOnlyList<string> args)
     {
@@ -109,6 +111,7 @@ public static class CommandLine
                         throw new UsageException($"--generate DIFFICULTY must lie between {Game.Editor.LevelGenerator.MinDifficulty} and {Game.Editor.LevelGenerator.MaxDifficulty}, not {o.Generate.Value.Difficulty}");
                     break;
                 case "--code": o.Code = Value(); break;
+                case "--date": o.Date = Date(a, Value()); break;
                 case "--level-code": o.LevelCode = (Value(), Value()); break;
                 case "--help": case "-h": o.Help = true; return o;
                 case "--list-games": o.ListGames = true; return o;
@@ -143,6 +146,10 @@ public static class CommandLine
             throw new UsageException($"{opt} must lie between {min.ToString(CultureInfo.InvariantCulture)} and {max.ToString(CultureInfo.InvariantCulture)} {unit}, not '{v}'");
         return f;
     }
+
+    private static DateOnly Date(string opt, string v) =>
+        DateOnly.TryParseExact(v, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var d)
+            ? d : throw new UsageException($"{opt} needs a date written YYYY-MM-DD, not '{v}'");
 
     private static (string, int) KeyValue(string opt, string v)
     {

@@ -67,11 +67,13 @@ public sealed class GameSession
         early.Clear();
         Engine.ScreenSize = new System.Numerics.Vector2(o.Width, o.Height);
         Engine.Adverts.Disabled = o.NoAds;
+        if (o.Date is { } today) Engine.Today = today;
         AdvertUnits.Configure(Engine);
         Engine.Adverts.Promotions = HubCards.All.Select(c => new Promotion(c.Title, c.Scene)).ToArray();
         foreach (var (key, value) in o.Sets) settings.SetInt(key, value);
         if (editGame != null) OpenEditor(editGame, o.EditLevel, o.Code);
         string start = o.Edit != null ? $"--edit {o.Edit}{(o.EditLevel is { } n ? $" {n}" : "")}{(o.Code != null ? $" --code {o.Code}" : "")}" : $"--scene {scene}";
+        if (o.Date is { } day) start += " --date " + day.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
         if (o.Record != null) _recorder = InputRecorder.Open(o.Record, $"{start} --seed {o.Seed} --size {o.Width}x{o.Height}");
         if (o.AudioOut != null) _wav = Audio.WavRecorder.Open(o.AudioOut);
         Engine.LoadNow(scene);

@@ -103,12 +103,7 @@ public static class EditorScene
     /// The list of levels to open: the game's own, then the player's.
     private static SceneObject OpenList(SceneObject canvas, EditorGame game, EditorController editor)
     {
-        var panel = new SceneObject("OpenList", canvas);
-        UiRect.Fill(panel).Order = 100;
-        var dim = panel.AddComponent<UiImage>();
-        dim.Colour = new Colour(0.05f, 0.06f, 0.1f, 0.45f);
-        dim.Shape = UiShape.Rect;
-        dim.RaycastTarget = true;
+        var panel = UiKit.Overlay(canvas, "OpenList");
         var card = UiKit.Panel(panel, "OpenCard", UiKit.Centre, new Vector2(500, 820), Palette.Cream);
         UiKit.Text(card, "OpenTitle", UiKit.TopCentre, new Vector2(460, 50), "Open a level", 32f, new Vector2(0, 36));
         UiRect.Fill(new SceneObject("Files", card));

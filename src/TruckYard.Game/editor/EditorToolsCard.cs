@@ -9,12 +9,7 @@ public static class EditorToolsCard
 {
     public static void Add(SceneObject canvas, EditorController editor)
     {
-        var panel = new SceneObject("LevelTools", canvas);
-        UiRect.Fill(panel).Order = 100;
-        var dim = panel.AddComponent<UiImage>();
-        dim.Colour = new Colour(0.05f, 0.06f, 0.1f, 0.45f);
-        dim.Shape = UiShape.Rect;
-        dim.RaycastTarget = true;
+        var panel = UiKit.Overlay(canvas, "LevelTools");
         var card = UiKit.Panel(panel, "ToolsCard", UiKit.Centre, new Vector2(440, 470), Palette.Cream);
         UiKit.Text(card, "ToolsTitle", UiKit.TopCentre, new Vector2(400, 50), "New level", 32f, new Vector2(0, 40));
         UiKit.Button(card, "DifficultyMinus", UiKit.TopCentre, new Vector2(64, 56), "-", () => editor.ChangeDifficulty(-1), Palette.SkyBlue, new Vector2(-150, 112), fontSize: 34f);

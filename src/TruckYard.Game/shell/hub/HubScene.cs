@@ -8,6 +8,11 @@ namespace TruckYard.Game.Shell;
 public static class HubScene
 {
     public const int Columns = 3;
+    public const float CardWidth = 164, CardHeight = 196, GapX = 8, GapY = 12, RowHeight = CardHeight + GapY;
+    /// The rows of game cards; the daily card lies under them.
+    public static int Rows => (HubCards.All.Count + Columns - 1) / Columns;
+    /// Everything the grid holds, top to bottom.
+    public static float ContentHeight => Rows * RowHeight + DailyCard.Height + GapY;
 
     public static void Build(Scene scene)
     {
@@ -26,13 +31,14 @@ public static class HubScene
         gridRect.OffsetMax = new Vector2(-12, -12);
         grid.AddComponent<HubScroll>();
         for (int i = 0; i < HubCards.All.Count; i++) AddCard(grid, HubCards.All[i], i);
+        DailyCard.Add(grid, canvas, Rows * RowHeight, Columns * CardWidth + (Columns - 1) * GapX);
         quit.card = ConfirmCard.Add(canvas, "QuitCard", "Quit TruckYard?", "Quit");
     }
 
     private static void AddCard(SceneObject grid, HubCard card, int index)
     {
         int col = index % Columns, row = index / Columns;
-        const float w = 164, h = 196, gapX = 8, gapY = 12;
+        const float w = CardWidth, h = CardHeight, gapX = GapX, gapY = GapY;
         var o = new SceneObject(card.Scene, grid);
         var r = o.AddComponent<UiRect>();
         r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 0);
