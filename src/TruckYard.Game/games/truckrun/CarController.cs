@@ -207,6 +207,8 @@ public sealed partial class CarController : Behaviour
 public enum InputType { Keyboard = 0, Mobile = 1 }
 
 /// Feeds the vehicle controller from the player's input every physics step; Escape reloads the scene.
+/// The key is caught once in the frame it goes down (a frame may have no physics step, or several); the
+/// truck carries `EscapeClaimed`, so the scene's Escape-to-hub gives way to it.
 public sealed class CarUserControl : Behaviour
 {
     public InputType inputType = InputType.Keyboard;
@@ -214,10 +216,14 @@ public sealed class CarUserControl : Behaviour
 
     protected override void OnCreated() => controller = GetComponent<CarController>();
 
+    protected override void OnFrame()
+    {
+        if (Eng.Input.KeyWentDown(Key.Escape)) Eng.RequestReload();
+    }
+
     protected override void OnPhysicsStep()
     {
         var input = Eng.Input;
-        if (input.KeyWentDown(Key.Escape)) { Eng.RequestReload(); return; }
         float h = 0, v = 0, jump = 0;
         if (inputType == InputType.Keyboard) { h = input.GetAxis("Horizontal"); v = input.GetAxis("Vertical"); jump = input.GetAxis("Jump"); }
         else if (inputType == InputType.Mobile) { h = input.GetVirtualAxis("Horizontal"); v = input.GetVirtualAxis("Vertical"); jump = input.GetVirtualAxis("Jump"); }
