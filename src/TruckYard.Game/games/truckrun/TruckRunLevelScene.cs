@@ -33,6 +33,7 @@ public static class TruckRunLevelScene
         cam.Object.AddComponent<CameraShake>();
         var follow = cam.Object.AddComponent<CameraControlGame3>();
         follow.offset = CameraOffset;
+        cam.Object.AddComponent<EndViewGame3>().follow = follow;
         SceneKit.AddSun(scene, 50f, 25f);
 
         var canvas = SceneKit.AddCanvas(scene);
