@@ -69,7 +69,7 @@ public sealed class GameSession
         Engine.ScreenSize = new System.Numerics.Vector2(o.Width, o.Height);
         Engine.Adverts.Disabled = o.NoAds;
         AdvertUnits.Configure(Engine);
-        Engine.Adverts.Promotions = HubCards.All.Select(c => new Promotion(c.Title, c.Scene)).ToArray();
+        Engine.Adverts.Promotions = HubCards.Promotions();
         foreach (var (key, value) in o.Sets) settings.SetInt(key, value);
         if (editGame != null) OpenEditor(editGame, o.EditLevel);
         string start = o.Edit != null ? $"--edit {o.Edit}{(o.EditLevel is { } n ? $" {n}" : "")}" : $"--scene {scene}";

@@ -24,4 +24,7 @@ public static class HubCards
         new(SceneNames.Game11, "Draw & Drive", Colour.Rgb(225, 245, 210), Palette.Violet, HubAccent.Path),
         new(SceneNames.Game12, "Color Hole", Colour.Rgb(250, 210, 230), Palette.LeafGreen, HubAccent.Cubes),
     };
+
+    /// The games an advert card may offer: each card's game with the scenes it is played in.
+    public static Promotion[] Promotions() => All.Select(c => new Promotion(c.Title, c.Scene, SceneNames.PlayedIn(c.Scene))).ToArray();
 }

@@ -22,4 +22,13 @@ public static class SceneNames
     {
         Game1Menu, Game2Menu, Game3Menu, Game4, Game5, TrafficRun, Game6, Game7, Game8, Game9, Game11, Game12,
     };
+
+    /// The scenes a hub game is played in: its own, and the level scene behind its menu.
+    public static IReadOnlyList<string> PlayedIn(string hubScene) => hubScene switch
+    {
+        Game1Menu => new[] { Game1Menu, Game1Level },
+        Game2Menu => new[] { Game2Menu, Game2Level },
+        Game3Menu => new[] { Game3Menu, Game3Level },
+        _ => new[] { hubScene },
+    };
 }
