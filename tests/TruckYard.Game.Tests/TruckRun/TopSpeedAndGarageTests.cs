@@ -1,5 +1,6 @@
 using System.Numerics;
 using TruckYard.Engine;
+using TruckYard.Game.Shell;
 using TruckYard.Game.TruckRun;
 using Xunit;
 
@@ -54,7 +55,7 @@ public class TopSpeedAndGarageTests
     [InlineData(29.6f, "30")]
     [InlineData(-0.08f, "0")]
     public void The_speed_text_shows_whole_numbers_halves_to_even(float value, string text) =>
-        Assert.Equal(text, GameManagerGame3.SpeedText(value));
+        Assert.Equal(text, SpeedReadout.Whole(value));
 
     /// A scene of vehicles on wheel colliders over a floor, each driven by its user control, and a speed text.
     private static TestGame Vehicles(int count, float maxSpeed = 30f)
@@ -178,7 +179,7 @@ public class TopSpeedAndGarageTests
         game.StepSeconds(1.5f);
         float mph = body.Velocity.Length() * CarController.MphPerMetrePerSecond;
         Assert.True(mph > 3f, $"driving at {mph} mph");
-        Assert.Equal(GameManagerGame3.SpeedText(mph), Shown());
+        Assert.Equal(SpeedReadout.Whole(mph), Shown());
         Assert.Matches("^[0-9]+$", Shown());
     }
 

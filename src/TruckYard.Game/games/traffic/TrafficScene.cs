@@ -39,7 +39,7 @@ public static class TrafficScene
         progress.uiStartText = startText;
         progress.uiEndText = endText;
         var coins = Counter(canvas, "Coin", UiKit.TopRight, new Vector2(-86, 132), "coin", Palette.BusYellow);
-        var speed = Counter(canvas, "Speed", UiKit.TopLeft, new Vector2(86, 132), "motor", Palette.SkyBlue);
+        var speed = Counter(canvas, "Speed", UiKit.TopLeft, new Vector2(86, 132), "speedometer", Palette.SkyBlue);
         var hint = HoldHint(canvas);
         Warnings(scene, canvas);
         int shown = Math.Max(1, StoredKeys.Level(StoredKeys.TrafficRun));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TruckYard.Engine;
+using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.TruckRun;
 
@@ -10,7 +11,7 @@ public enum SpeedType { MPH = 0, KPH = 1 }
 /// traction control, steering assistance, down-force and a speed cap that follows the shared top speed.
 public sealed partial class CarController : Behaviour
 {
-    public const float MphPerMetrePerSecond = 2.23693629f;
+    public const float MphPerMetrePerSecond = SpeedReadout.MphPerMetrePerSecond;
     private const float KphPerMetrePerSecond = 3.6f;
 
     public float MaxCarSpeed = 30f;

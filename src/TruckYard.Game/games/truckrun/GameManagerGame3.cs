@@ -72,9 +72,6 @@ public sealed class GameManagerGame3 : Behaviour
     {
         if (speedCaunt == null) return;
         float mps = Live.Is(_truck) ? _truck!.Velocity.Length() : 0f;
-        speedCaunt.Text = SpeedText(mps * CarController.MphPerMetrePerSecond);
+        speedCaunt.Text = SpeedReadout.Mph(mps);
     }
-
-    /// A speed as a whole number, halves to the even neighbour.
-    public static string SpeedText(float speed) => ((int)Math.Round(speed, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture);
 }
