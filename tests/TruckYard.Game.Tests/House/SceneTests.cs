@@ -78,7 +78,7 @@ public class SceneTests
         string Title() => game.Engine.Find("HouseTitle")!.GetComponent<UiText>()!.Text;
         game.Step();
         var first = (Title(), game.Engine.FindFirst<TileGeneratorGame7>()!.newlevelHome!.Name);
-        Assert.Equal(("House 1: " + HouseContent.Houses[1].Title, "House01"), first);
+        Assert.Equal(("House 1: " + HouseContent.House(1).Title, "House01"), first);
         game.Settings.SetInt(StoredKeys.Game7Stage, 1);   // what the truck stores at the finish
         game.Engine.RequestReload();
         game.Step(2);

@@ -25,13 +25,7 @@ public class EndPanelHintTests
         Assert.DoesNotContain(game.Engine.FindAll<UiImage>(), i => i.Icon == HintsAway.HandIcon);
     }
 
-    public static TheoryData<string> LevelScenes => new(SceneNames.HubGames.Select(s => s switch
-    {
-        SceneNames.Game1Menu => SceneNames.Game1Level,
-        SceneNames.Game2Menu => SceneNames.Game2Level,
-        SceneNames.Game3Menu => SceneNames.Game3Level,
-        _ => s,
-    }));
+    public static TheoryData<string> LevelScenes => new(GameDefinitions.All.Select(d => d.LevelScene));
 
     [Theory]
     [MemberData(nameof(LevelScenes))]

@@ -1,3 +1,4 @@
+using TruckYard.Game.Behaviours;
 using System.Numerics;
 using TruckYard.Engine;
 using TruckYard.Game.Shell;
@@ -155,6 +156,26 @@ public class TopSpeedAndGarageTests
         game.Input.ClearEdges();
         game.StepSeconds(0.5f);
         Assert.Equal(new[] { "Game3Level", "Game3Level" }, game.Engine.ScenesLoaded.Select(s => s.Name));
+    }
+
+    /// Behind the level-complete panel the throttle truck has given Escape up: it leads home with the
+    /// win taken, not into a reload that would lose it.
+    [Fact]
+    public void Escape_behind_the_throttle_truck_level_complete_panel_goes_home_with_the_win()
+    {
+        int throttle = TruckRunContent.Trucks.ToList().FindIndex(t => t.Drive == TruckDrive.Controller);
+        using var game = new TestGame(null, ("CurrentTruck", throttle), ("levelTruckGame3", 4)).Load("Game3Level");
+        game.Step(5);
+        var finish = game.Engine.FindWithTag("FinishBox")!;
+        game.Engine.FindWithTag("Player")!.Transform.Position = finish.Transform.Position - new System.Numerics.Vector3(0, 0, 2.5f);
+        game.Input.KeysHeld.Add(Key.Up);
+        for (int i = 0; i < 300 && game.Engine.Find("LevelComplete") == null; i++) game.Step();
+        Assert.NotNull(game.Engine.Find("LevelComplete"));
+        game.Input.KeysHeld.Clear();
+        game.Input.KeysDown.Add(Key.Escape);
+        game.StepSeconds(0.5f);
+        Assert.Equal(new[] { "Game3Level", "Hub" }, game.Engine.ScenesLoaded.Select(s => s.Name));
+        Assert.Equal(5, game.Settings.GetInt("levelTruckGame3"));
     }
 
     /// The speed text tells the truck's own speed in whole miles an hour, for every truck: 0 standing,

@@ -1,5 +1,6 @@
 using System.Globalization;
 using TruckYard.Engine;
+using TruckYard.Game.Behaviours;
 using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.Traffic;
@@ -43,7 +44,7 @@ public sealed class GameManagerGame5Traffic : Behaviour
         PlayerMovementGame5Traffic.OnGameOver += LevelCompletePause;
         PlayerMovementGame5Traffic.OnGameRestart += LevelRestart;
         PlayerMovementGame5Traffic.OnCoin += CoinСount;
-        TruckRun.CarController.OnSpeed += SpeedСount;
+        CarController.OnSpeed += SpeedСount;
     }
 
     protected override void OnDisabled()
@@ -51,7 +52,7 @@ public sealed class GameManagerGame5Traffic : Behaviour
         PlayerMovementGame5Traffic.OnGameOver -= LevelCompletePause;
         PlayerMovementGame5Traffic.OnGameRestart -= LevelRestart;
         PlayerMovementGame5Traffic.OnCoin -= CoinСount;
-        TruckRun.CarController.OnSpeed -= SpeedСount;
+        CarController.OnSpeed -= SpeedСount;
     }
 
     /// Bound to the start prompt's control.

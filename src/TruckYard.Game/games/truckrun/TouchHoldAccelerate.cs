@@ -145,6 +145,7 @@ public sealed class TouchHoldAccelerate : Behaviour
         CancelCalls(nameof(PutBack));
         Hold();
         if (rb != null) rb.DetectCollisions = false;
+        if (GetComponent<EscapeClaimed>() is { } claim) claim.Enabled = false;
     }
 
     /// The respawn: ten rays straight down, 5 units apart on the negative-x side of the fall, at the

@@ -55,7 +55,7 @@ public static class TruckRunLevelScene
         hint.Object.AddComponent<RunningHint>();
         hint.Object.AddComponent<FadingHint>();
         hint.Object.AddComponent<DriveHintFade>();
-        if (truck is { Drive: TruckDrive.Joystick }) ColorHole.ColorHoleScene.AddJoystick(canvas);
+        if (truck is { Drive: TruckDrive.Joystick }) JoystickKit.AddJoystick(canvas);
         if (truck is { OnWheels: true }) scene.Add(new SceneObject("Pedal")).AddComponent<HoldPedal>();
 
         var complete = UiKit.CompletePanel<NextLevelGame3>(canvas, c => c.NextLevel);

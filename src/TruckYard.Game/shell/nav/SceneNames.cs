@@ -18,17 +18,5 @@ public static class SceneNames
     public const string Game12 = "Game12_ColorHole";
     public const string Editor = "LevelEditor";
 
-    public static readonly IReadOnlyList<string> HubGames = new[]
-    {
-        Game1Menu, Game2Menu, Game3Menu, Game4, Game5, TrafficRun, Game6, Game7, Game8, Game9, Game11, Game12,
-    };
-
-    /// The scenes a hub game is played in: its own, and the level scene behind its menu.
-    public static IReadOnlyList<string> PlayedIn(string hubScene) => hubScene switch
-    {
-        Game1Menu => new[] { Game1Menu, Game1Level },
-        Game2Menu => new[] { Game2Menu, Game2Level },
-        Game3Menu => new[] { Game3Menu, Game3Level },
-        _ => new[] { hubScene },
-    };
+    public static readonly IReadOnlyList<string> HubGames = GameDefinitions.All.Select(d => d.HubScene).ToArray();
 }
