@@ -22,6 +22,13 @@ public static class StoredKeys
     public const string CoinGame11 = "CoinGame11";
     public const string Game12 = "Game12ColorHole";
 
+    /// Every key above: a setting of any other name is read by no game.
+    public static readonly IReadOnlyList<string> All =
+    [
+        Game1, Game2, Game3, CoinGame3, CurrentTruck, Game4, CameraOffsetGame5, Game5, TrafficRun, CoinTraffic,
+        Game6, Game7House, Game7Stage, Game8, Game9, Game11, CoinGame11, Game12,
+    ];
+
     /// How many levels (houses for Game7) each level key counts; its stored value lies in 1 to that.
     public static readonly IReadOnlyDictionary<string, int> LevelCounts = new Dictionary<string, int>
     {
@@ -42,6 +49,21 @@ public static class StoredKeys
         eng.Settings.SetInt(key, 1);
         return 1;
     }
+
+    /// A stored value that must lie in `min` to `max` (a truck index, a house stage, a coin total). One
+    /// outside (an edited settings file) is logged, and `fallback` is stored and returned.
+    public static int Within(string key, int min, int max, int fallback)
+    {
+        var eng = TruckYard.Engine.Engine.Current;
+        int v = eng.Settings.GetInt(key);
+        if (v >= min && v <= max) return v;
+        eng.Log.Warning($"stored value {v} of '{key}' is outside {min} to {max}: {fallback} is used");
+        eng.Settings.SetInt(key, fallback);
+        return fallback;
+    }
+
+    /// A coin total after one more coin: it stops at the largest value a setting holds.
+    public static int OneMore(int coins) => coins < int.MaxValue ? coins + 1 : coins;
 
     /// Applies the first-value rule: a level key at 0 or less becomes 1. Returns the level.
     public static int FirstValue(string key)
