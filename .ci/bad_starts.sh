@@ -42,8 +42,11 @@ echo "ok: ./play --report rel.json from another folder"
 # the X server goes away mid-run: the game ends as a hangup does, its report and settings written
 rm -rf "$OUT/lost"; mkdir -p "$OUT/lost"
 exec 3< <(Xvfb -displayfd 1 -screen 0 1280x1024x24 2> /dev/null & echo "pid $!")
-read -r _ XPID <&3
-read -r NUM <&3
+# the two lines (its pid, the display number it took) may come in either order
+for _ in 1 2; do
+  read -r a b <&3
+  if [ "$a" = pid ]; then XPID=$b; else NUM=$a; fi
+done
 DISPLAY=:$NUM "${GAME[@]}" --scene Game4_petnashki --seconds 600 --no-ads --set Game4Petnashki=3 \
   --data-dir "$OUT/lost/data" --report "$OUT/lost/report.json" 2> "$OUT/lost/err.txt" &
 GPID=$!
