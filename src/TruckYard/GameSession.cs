@@ -53,7 +53,7 @@ public sealed class GameSession
         if (catalogue.Find(scene) == null)
             throw new UsageException($"--scene: no scene named '{scene}' (scenes: {string.Join(", ", catalogue.All.Select(s => s.Name))})");
         if (o.Autoplay)
-            Player = AutoplayRegistry.Create(scene, o.Levels)
+            Player = Game.GameDefinitions.AutoplayFor(scene, o.Levels)
                 ?? throw new UsageException($"--autoplay: the scene '{scene}' has no autoplay player yet");
         if (o.Input != null)
         {
@@ -75,7 +75,7 @@ public sealed class GameSession
         Engine.Adverts.Promotions = HubCards.All.Select(c => new Promotion(c.Title, c.Scene)).ToArray();
         foreach (var (key, value) in o.Sets)
         {
-            if (!StoredKeys.All.Contains(key)) Warn($"--set: no game reads the key '{key}' (stored all the same)");
+            if (!GameDefinitions.All.Any(d => d.Keys.Contains(key))) Warn($"--set: no game reads the key '{key}' (stored all the same)");
             settings.SetInt(key, value);
         }
         if (editGame != null) OpenEditor(editGame, o.EditLevel);

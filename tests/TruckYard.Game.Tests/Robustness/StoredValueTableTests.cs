@@ -47,7 +47,7 @@ public class StoredValueTableTests
 
     [Fact]
     public void The_table_holds_every_stored_key_once() =>
-        Assert.Equal(StoredKeys.All.Order(), Table.Select(r => r.Key).Order());
+        Assert.Equal(GameDefinitions.All.SelectMany(d => d.Keys).Order(), Table.Select(r => r.Key).Order());
 
     [Theory]
     [MemberData(nameof(Cases))]

@@ -1,3 +1,4 @@
+using TruckYard.Game.Shell;
 using TruckYard;
 using Xunit;
 
@@ -115,20 +116,42 @@ public class CommandLineTests
         Assert.Equal((3, 4), (run.Setting("Game4Petnashky"), run.Setting("Game4Petnashki")));
     }
 
+    private static string Printed(params string[] args)
+    {
+        var output = new StringWriter();
+        var old = Console.Out;
+        Console.SetOut(output);
+        try { Assert.Equal(0, Program.Run(args)); }
+        finally { Console.SetOut(old); }
+        return output.ToString();
+    }
+
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     public void Help_prints_the_usage_the_scenes_and_the_editors_and_exits_0(string option)
     {
-        var output = new StringWriter();
-        var old = Console.Out;
-        Console.SetOut(output);
-        try { Assert.Equal(0, Program.Run(new[] { option })); }
-        finally { Console.SetOut(old); }
-        string help = output.ToString();
+        var help = Printed(option);
         Assert.Contains("--audio-out", help);
+        Assert.Contains("--list-games", help);
         foreach (var scene in GameCatalogue.Build().All) Assert.Contains(scene.Name, help);
-        Assert.Contains("level editors (--edit GAME): roadtiles, colorhole, parking", help);
+        Assert.Contains("level editors (--edit GAME): " + string.Join(", ", TruckYard.Game.Editor.EditorGame.All.Select(g => g.Folder)), help);
+        Assert.Contains("parking", TruckYard.Game.Editor.EditorGame.All.Select(g => g.Folder));
+    }
+
+    [Fact]
+    public void List_games_prints_every_game_of_the_table_as_json_and_exits_0()
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(Printed("--list-games"));
+        var games = doc.RootElement.GetProperty("games").EnumerateArray().ToList();
+        Assert.Equal(SceneNames.HubGames, games.Select(g => g.GetProperty("hubScene").GetString()));
+        Assert.Equal(GameDefinitions.All.Select(d => d.LevelCount), games.Select(g => g.GetProperty("levels").GetInt32()));
+        var parking = games.Single(g => g.GetProperty("name").GetString() == "parking");
+        Assert.Equal("Game9ParkingJam", parking.GetProperty("levelKey").GetString());
+        Assert.Equal("content/parking", parking.GetProperty("contentFolder").GetString());
+        Assert.Equal("parking", parking.GetProperty("editor").GetString());
+        // every folder it names is a shipped one
+        Assert.All(games, g => Assert.True(Directory.Exists(Path.Combine(AppContext.BaseDirectory, g.GetProperty("contentFolder").GetString()!))));
     }
 
     [Fact]
