@@ -27,7 +27,7 @@ public sealed class GameManagerGame5Traffic : Behaviour
         StoredKeys.FirstValue(StoredKeys.TrafficRun);
         _levelComplete?.SetActive(false);
         _levelRestart?.SetActive(false);
-        _numberCoin = Eng.Settings.GetInt(StoredKeys.CoinTraffic);
+        _numberCoin = StoredKeys.Within(StoredKeys.CoinTraffic, 0, int.MaxValue, 0);
         ShowCoins();
         _taptoPlay?.SetActive(true);
         _taptoStopCar?.SetActive(false);
@@ -74,7 +74,7 @@ public sealed class GameManagerGame5Traffic : Behaviour
 
     public void CoinСount()
     {
-        _numberCoin++;
+        _numberCoin = StoredKeys.OneMore(_numberCoin);
         ShowCoins();
         Eng.Settings.SetInt(StoredKeys.CoinTraffic, _numberCoin);
         SoundManager.Play(FxTypes.COIN);
