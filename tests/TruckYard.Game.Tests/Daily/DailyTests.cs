@@ -107,6 +107,21 @@ public class DailyTests
         Assert.Empty(game.Engine.Errors);
     }
 
+    [Fact]
+    public void The_hub_scrolls_down_to_the_daily_card_and_hides_the_cards_under_its_title()
+    {
+        using var game = new TestGame();
+        game.Load(SceneNames.Hub);
+        game.Step(2);
+        var header = game.Engine.Find("HubHeader")!.GetComponent<UiImage>()!;
+        Assert.Equal(0f, header.Colour.A);
+        game.Input.Wheel = -20;
+        game.Step(2);
+        var card = game.Engine.Find(DailyCard.CardName)!.GetComponent<UiRect>()!.ScreenRect;
+        Assert.InRange(card.Y + card.H, game.Engine.ScreenSize.Y - 40, game.Engine.ScreenSize.Y);
+        Assert.Equal(1f, header.Colour.A);
+    }
+
     private static void Press(TestGame game, string button)
     {
         game.Input.ButtonPresses.Add(button);

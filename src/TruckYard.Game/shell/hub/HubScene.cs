@@ -8,6 +8,8 @@ namespace TruckYard.Game.Shell;
 public static class HubScene
 {
     public const int Columns = 3;
+    private const float GridTop = 120;
+    private static readonly Colour Background = Colour.Rgb(255, 247, 230);
     public const float CardWidth = 164, CardHeight = 196, GapX = 8, GapY = 12, RowHeight = CardHeight + GapY;
     /// The rows of game cards; the daily card lies under them.
     public static int Rows => (HubCards.All.Count + Columns - 1) / Columns;
@@ -17,9 +19,14 @@ public static class HubScene
     public static void Build(Scene scene)
     {
         SceneKit.AddSoundManager(scene);
-        SceneKit.AddCamera2D(scene, Vector2.Zero, 5f, Colour.Rgb(255, 247, 230));
+        SceneKit.AddCamera2D(scene, Vector2.Zero, 5f, Background);
         HubDecorations.Add(scene);
         var canvas = SceneKit.AddCanvas(scene);
+        // Scrolled cards pass under the header, which then hides them behind the title and buttons.
+        var header = new SceneObject("HubHeader", canvas);
+        UiRect.At(header, UiKit.TopCentre, new Vector2(UiRect.ReferenceWidth, GridTop), new Vector2(0, GridTop / 2));
+        var plate = header.AddComponent<UiImage>();
+        plate.Colour = Background.WithAlpha(0);
         var quit = canvas.AddComponent<HubQuit>();
         UiKit.Text(canvas, "HubTitle", UiKit.TopCentre, new Vector2(500, 90), "TruckYard", 58f, new Vector2(0, 60), Palette.TruckRed);
         UiKit.Button(canvas, "MakeALevel", UiKit.TopLeft, new Vector2(112, 46), "Make a level", canvas.AddComponent<Editor.EditorEntry>().MakeALevel,
@@ -27,9 +34,10 @@ public static class HubScene
 
         var grid = new SceneObject("HubGrid", canvas);
         var gridRect = UiRect.Fill(grid);
-        gridRect.OffsetMin = new Vector2(12, 120);
+        gridRect.OffsetMin = new Vector2(12, GridTop);
+        gridRect.Order = -1;
         gridRect.OffsetMax = new Vector2(-12, -12);
-        grid.AddComponent<HubScroll>();
+        grid.AddComponent<HubScroll>().header = plate;
         for (int i = 0; i < HubCards.All.Count; i++) AddCard(grid, HubCards.All[i], i);
         DailyCard.Add(grid, canvas, Rows * RowHeight, Columns * CardWidth + (Columns - 1) * GapX);
         quit.card = ConfirmCard.Add(canvas, "QuitCard", "Quit TruckYard?", "Quit");

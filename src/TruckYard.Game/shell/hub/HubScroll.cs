@@ -8,6 +8,8 @@ public sealed class HubScroll : Behaviour
 {
     private const float WheelStep = 60f;
     private float _scroll;
+    /// The plate behind the hub's title: shown only while cards are scrolled under it.
+    public UiImage? header;
     private UiRect? _rect;
     private Vector2 _baseMin, _baseMax;
 
@@ -27,5 +29,6 @@ public sealed class HubScroll : Behaviour
         _scroll = Math.Clamp(_scroll - Eng.Input.Wheel * WheelStep, 0, max);
         _rect.OffsetMin = _baseMin - new Vector2(0, _scroll);
         _rect.OffsetMax = _baseMax - new Vector2(0, _scroll);
+        if (header != null) header.Colour = header.Colour.WithAlpha(_scroll > 0 ? 1f : 0f);
     }
 }
