@@ -39,6 +39,8 @@ public sealed class Options
     /// The grid game whose editor opens (its content folder name), and the shipped level to open in it.
     public string? Edit;
     public int? EditLevel;
+    /// Write the game's icon to this PNG file and exit.
+    public string? WriteIcon;
 }
 
 public static class CommandLine
@@ -55,7 +57,7 @@ public static class CommandLine
         "                 [--set KEY=VALUE]... [--input FILE] [--autoplay [--levels K]] [--report FILE]\n" +
         "                 [--screenshot FILE [--at S]]... [--screenshot-dir DIR] [--size WxH] [--no-ads]\n" +
         "                 [--record FILE] [--audio-out FILE.wav] [--edit GAME [LEVEL]] [--empty-frame]\n" +
-        "                 [--no-still-layer] [--help]";
+        "                 [--no-still-layer] [--write-icon FILE.png] [--help]";
 
     public static Options Parse(IReadOnlyList<string> args)
     {
@@ -90,6 +92,7 @@ public static class CommandLine
                 case "--audio-out": o.AudioOut = Value(); break;
                 case "--empty-frame": o.EmptyFrame = true; break;
                 case "--no-still-layer": o.NoStillLayer = true; break;
+                case "--write-icon": o.WriteIcon = Value(); break;
                 case "--edit":
                     o.Edit = Value();
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.EditLevel = PositiveInt("--edit LEVEL", args[++i]);

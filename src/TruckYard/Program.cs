@@ -1,3 +1,6 @@
+using TruckYard.Game.Shell;
+using TruckYard.Window;
+
 namespace TruckYard;
 
 public static class Program
@@ -12,7 +15,9 @@ public static class Program
         try
         {
             var options = CommandLine.Parse(args);
-            if (options.Help) { Console.WriteLine(CommandLine.Usage); return 0; }
+            if (options.Help) { Console.WriteLine($"TruckYard {GameVersion.Text}\n{CommandLine.Usage}"); return 0; }
+            if (options.WriteIcon != null)
+                return GameIcon.Save(options.WriteIcon) ? 0 : throw new UsageException($"--write-icon: cannot write the PNG file '{options.WriteIcon}'");
             parsed?.Invoke(options);
             using var signals = StopSignals.Listen();
             session = new GameSession(options) { Signals = signals };
