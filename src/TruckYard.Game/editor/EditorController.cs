@@ -144,7 +144,7 @@ public sealed class EditorController : Behaviour
         try
         {
             string text = File.ReadAllText(file.Path);
-            EditorSession.Open(Game, new EditorDocument(Game.Read(file.Name, text), file.Name, text));
+            EditorSession.Open(Game, new EditorDocument(Game.Read(file.Name, text), file.Name, text, own: file.Saved));
             Say($"Opened {(file.Saved ? "your level" : "the game's level")} {file.Name}. {Verdict.Message}", false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
@@ -172,7 +172,7 @@ public sealed class EditorController : Behaviour
         SoundManager.Play(FxTypes.BUTTONPRESS);
         var verdict = Verdict;
         if (!verdict.Playable) { Say("Not saved. " + verdict.Message, true); return; }
-        string name = Doc.FileName ?? EditorFiles.NewName(Game);
+        string name = Doc.FileName is { } n && (Doc.Own || !EditorFiles.Exists(Game, n)) ? n : EditorFiles.NewName(Game);
         string text = Text;
         try
         {
