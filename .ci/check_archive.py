@@ -80,6 +80,8 @@ def main():
         pe = struct.unpack_from("<I", head, 0x3C)[0]
         if head[pe:pe + 4] != b"PE\0\0" or struct.unpack_from("<H", head, pe + 4)[0] != 0x8664:
             faults.append(f"{program} is not an x86-64 Windows program")
+        elif struct.unpack_from("<H", head, pe + 24 + 68)[0] != 2:
+            faults.append(f"{program} opens a console window beside the game's (not a windowed program)")
     leftovers = [n for n in files if n.endswith(".pdb") or "mscordbi" in n or "createdump" in n]
     faults += [f"left in although never loaded: {n}" for n in leftovers]
 
