@@ -76,7 +76,10 @@ def main():
         faults.append(f"{program} is not executable")
     if system == "win-x64" and exe:
         with zipfile.ZipFile(archive) as z:
-            head = z.read(program_dir + program)[:4096]
+            whole = z.read(program_dir + program)
+        head = whole[:4096]
+        if b"\x89PNG" not in whole:
+            faults.append(f"{program} carries no icon")
         pe = struct.unpack_from("<I", head, 0x3C)[0]
         if head[pe:pe + 4] != b"PE\0\0" or struct.unpack_from("<H", head, pe + 4)[0] != 0x8664:
             faults.append(f"{program} is not an x86-64 Windows program")
