@@ -18,6 +18,7 @@ public static class Program
             if (options.Help) { Console.WriteLine($"TruckYard {GameVersion.Text}\n{CommandLine.Usage}"); return 0; }
             if (options.WriteIcon != null)
                 return GameIcon.Save(options.WriteIcon) ? 0 : throw new UsageException($"--write-icon: cannot write the PNG file '{options.WriteIcon}'");
+            if (!options.Headless) DisplayCheck.Require();
             parsed?.Invoke(options);
             using var signals = StopSignals.Listen();
             session = new GameSession(options) { Signals = signals };

@@ -7,6 +7,13 @@ namespace TruckYard.Window;
 /// layer would try it, so a run with no display ends with a sentence instead.
 internal static unsafe class DisplayCheck
 {
+    /// Ends a window run that has no display to open its window on, before anything is loaded or written.
+    public static void Require()
+    {
+        var problem = Problem(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (problem != null) throw new UsageException($"no window can be opened: {problem}; --headless runs without one");
+    }
+
     /// Why no window can be opened on `display` (an X display name; null for the default), or null when one can.
     public static string? Problem(string? display)
     {

@@ -36,8 +36,6 @@ public sealed class WindowHost : IDisposable
     /// `stillLayer`, every 3D object is drawn anew each frame.
     public WindowHost(int width = 540, int height = 960, string title = "TruckYard", Action<string>? log = null, bool stillLayer = true)
     {
-        var noDisplay = DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY"));
-        if (noDisplay != null) throw new UsageException($"no window can be opened: {noDisplay}; --headless runs without one");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);

@@ -5,7 +5,7 @@ namespace TruckYard.Game.Tests.Window;
 public class DisplayCheckTests
 {
     [Fact]
-    public void A_window_run_with_no_display_to_open_exits_2_with_one_line_instead_of_crashing()
+    public void A_window_run_with_no_display_to_open_exits_2_with_one_line_before_anything_loads()
     {
         if (!OperatingSystem.IsLinux()) return;
         var oldDisplay = Environment.GetEnvironmentVariable("DISPLAY");
@@ -17,6 +17,7 @@ public class DisplayCheckTests
         {
             var data = Directory.CreateTempSubdirectory("truckyard-nodisplay-").FullName;
             Assert.Equal(2, Program.Run(new[] { "--seconds", "1", "--data-dir", data }));
+            Assert.Empty(Directory.EnumerateFileSystemEntries(data));       // refused before anything was loaded
             Directory.Delete(data, true);
         }
         finally
