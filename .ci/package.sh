@@ -52,8 +52,9 @@ fi
 python3 .ci/check_report.py "$OUT/linux-game9.json" --expect-scene Game9_ParkingJam --no-screenshots
 python3 .ci/check_report.py "$OUT/linux-hub.json" --expect-scene Hub --no-screenshots
 
-echo "== package: every game the hub opens, won by its autoplay player in the trimmed build"
-games=$(python3 -c 'import json, sys; print(" ".join(b for b in json.load(open(sys.argv[1]))["buttons"] if b.startswith("Game")))' "$OUT/linux-hub.json")
+echo "== package: every scene of every game, won by its autoplay player in the trimmed build"
+"${HIDE[@]}" "${CLEAN[@]}" "$GAME" --list-games > "$OUT/games.json"
+games=$(python3 -c 'import json, sys; print(" ".join(s for g in json.load(open(sys.argv[1]))["games"] for s in g["scenes"]))' "$OUT/games.json")
 for scene in $games; do
   "${HIDE[@]}" "${CLEAN[@]}" "$GAME" --headless --scene "$scene" --autoplay --data-dir "$OUT/data-$scene" \
     --report "$OUT/linux-$scene.json" > "$OUT/linux-$scene.log" 2>&1 &
@@ -64,7 +65,7 @@ for scene in $games; do
   python3 .ci/check_report.py "$OUT/linux-$scene.json" --expect-scene "$scene" --no-screenshots > /dev/null || { echo "$scene:"; cat "$OUT/linux-$scene.log"; failed=1; } >&2
 done
 [ "$failed" -eq 0 ] || { echo "an autoplay run of the trimmed build failed" >&2; exit 1; }
-echo "$(wc -w <<< "$games") games won"
+echo "$(wc -w <<< "$games") scenes won"
 # the progress is in the per-user folders the README names, and nothing was written beside the program
 grep -q '"Game9ParkingJam": 2' "$OUT/home/.config/TruckYard/settings.json"
 ls "$OUT/home/.cache/TruckYard/"*.jitprofile > /dev/null

@@ -16,6 +16,7 @@ public static class Program
         {
             var options = CommandLine.Parse(args);
             if (options.Help) { Console.WriteLine($"TruckYard {GameVersion.Text}\n{CommandLine.Usage}"); return 0; }
+            if (options.ListGames) { Console.WriteLine(GameList.Json()); return 0; }
             if (options.WriteIcon != null)
                 return GameIcon.Save(options.WriteIcon) ? 0 : throw new UsageException($"--write-icon: cannot write the PNG file '{options.WriteIcon}'");
             if (!options.Headless) DisplayCheck.Require();

@@ -11,6 +11,8 @@ public sealed class EditorController : Behaviour
     public UiText? messageText;
     public UiText? brushText;
     public SceneObject? openList;
+    /// "Leave without saving?", asked before unsaved changes are dropped.
+    public ConfirmCard? leaveCard;
     public UiButton[] brushButtons = Array.Empty<UiButton>();
     public int brush;
     public int heading;
@@ -32,7 +34,7 @@ public sealed class EditorController : Behaviour
 
     protected override void OnFrame()
     {
-        if (EditorSession.Game == null || openList is { ActiveSelf: true }) return;
+        if (EditorSession.Game == null || openList is { ActiveSelf: true } || leaveCard is { IsUp: true }) return;
         var input = Eng.Input;
         bool ctrl = input.KeyHeld(Key.LeftControl) || input.KeyHeld(Key.RightControl);
         if (ctrl && input.KeyWentDown(Key.Z)) Undo();
@@ -140,6 +142,12 @@ public sealed class EditorController : Behaviour
     public void Open(EditorFile file)
     {
         SoundManager.Play(FxTypes.BUTTONPRESS);
+        if (leaveCard != null && leaveCard.Ask(() => OpenNow(file))) return;
+        OpenNow(file);
+    }
+
+    private void OpenNow(EditorFile file)
+    {
         openList?.SetActive(false);
         try
         {

@@ -138,6 +138,7 @@ public class LevelCycleTests
         string shown = game.Engine.Adverts.ShowingScene;
         Assert.Contains(HubCards.All, c => c.Scene == shown && c.Title == game.Engine.Adverts.ShowingTitle);
 
+        game.StepSeconds(Adverts.PlayNowAfter);
         game.Input.ButtonPresses.Add(Interface.AdvertPlayName);
         game.Step(2);
         Assert.Null(game.Engine.Adverts.Showing);
