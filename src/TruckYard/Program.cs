@@ -15,11 +15,11 @@ public static class Program
         try
         {
             var options = CommandLine.Parse(args);
-            if (options.Help) { Console.WriteLine($"TruckYard {GameVersion.Text}\n{CommandLine.Usage}"); return 0; }
+            if (options.Help) { Console.WriteLine($"TruckYard {GameVersion.Text}\n{CommandLine.Help()}"); return 0; }
             if (options.ListGames) { Console.WriteLine(GameList.Json()); return 0; }
             if (options.WriteIcon != null)
                 return GameIcon.Save(options.WriteIcon) ? 0 : throw new UsageException($"--write-icon: cannot write the PNG file '{options.WriteIcon}'");
-            if (!options.Headless) DisplayCheck.Require();
+            if (!options.Headless) X11Display.Require();
             parsed?.Invoke(options);
             using var signals = StopSignals.Listen();
             session = new GameSession(options) { Signals = signals };

@@ -21,6 +21,8 @@ public static class HouseScene
 
     public static void Build(Scene scene)
     {
+        // A stored stage that is no stage of a house (an edited settings file) starts the house again.
+        StoredKeys.Within(StoredKeys.Game7Stage, 0, HousePlan.Stages, 0);
         SceneKit.AddSoundManager(scene);
         AddBuilder(scene);
         AddGrounds(scene);

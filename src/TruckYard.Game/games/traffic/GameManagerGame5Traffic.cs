@@ -26,7 +26,7 @@ public sealed class GameManagerGame5Traffic : Behaviour
         StoredKeys.FirstValue(StoredKeys.TrafficRun);
         _levelComplete?.SetActive(false);
         _levelRestart?.SetActive(false);
-        _numberCoin = Eng.Settings.GetInt(StoredKeys.CoinTraffic);
+        _numberCoin = StoredKeys.Within(StoredKeys.CoinTraffic, 0, int.MaxValue, 0);
         ShowCoins();
         if (speedCaunt != null) speedCaunt.Text = CarController.m_Topspeed.ToString(CultureInfo.InvariantCulture);
         _taptoPlay?.SetActive(true);
@@ -67,7 +67,7 @@ public sealed class GameManagerGame5Traffic : Behaviour
 
     public void CoinСount()
     {
-        _numberCoin++;
+        _numberCoin = StoredKeys.OneMore(_numberCoin);
         ShowCoins();
         Eng.Settings.SetInt(StoredKeys.CoinTraffic, _numberCoin);
         SoundManager.Play(FxTypes.COIN);

@@ -15,8 +15,8 @@ public static class TruckRunLevelScene
     {
         SceneKit.AddSoundManager(scene);
         var trucks = TruckRunContent.Trucks;
-        int chosen = Engine.Engine.Current.Settings.GetInt(StoredKeys.CurrentTruck);
-        var truck = chosen >= 0 && chosen < trucks.Count ? trucks[chosen] : null;
+        // A stored truck that is no truck of the garage drives the first one, as the garage shows it.
+        var truck = trucks.Count > 0 ? trucks[StoredKeys.Within(StoredKeys.CurrentTruck, 0, trucks.Count - 1, 0)] : null;
 
         var point = scene.Add(new SceneObject("TruckPoint"));
         point.Transform.Position = new Vector3(0, 0.05f, 0);
