@@ -72,7 +72,7 @@ public sealed class GameSession
         Engine.ScreenSize = new System.Numerics.Vector2(o.Width, o.Height);
         Engine.Adverts.Disabled = o.NoAds;
         AdvertUnits.Configure(Engine);
-        Engine.Adverts.Promotions = HubCards.All.Select(c => new Promotion(c.Title, c.Scene)).ToArray();
+        Engine.Adverts.Promotions = HubCards.Promotions();
         foreach (var (key, value) in o.Sets)
         {
             if (!GameDefinitions.All.Any(d => d.Keys.Contains(key))) Warn($"--set: no game reads the key '{key}' (stored all the same)");
