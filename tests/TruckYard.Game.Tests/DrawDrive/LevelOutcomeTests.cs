@@ -100,6 +100,35 @@ public class LevelOutcomeTests
         Assert.Equal(shown, yard.Manager.GetComponent<EducationGame11DrawDrive>()!.Enabled);
     }
 
+    [Theory]
+    [InlineData(0f, 6f)]     // level 2's slot faces +z: a path that comes in slanting from the left ...
+    [InlineData(6f, 2f)]     // ... or from the right, ending near the slot's far end
+    public void A_car_that_ends_its_drive_in_its_slot_settles_square_in_it(float fromX, float fromZ)
+    {
+        using var yard = new DrawDriveYard(2);
+        yard.DrawPath("Blue", new Vector2(fromX, fromZ - 6f), new Vector2(3, 6.3f));
+        while (yard.Finishes == 0) yard.Game.Step();
+        float slanted = Euler.Heading(yard.Car("Blue").Transform.Rotation);
+        Assert.True(MathF.Abs(MathX.DeltaAngle(0, slanted)) > 5f, $"the drive ends slanting, {slanted}");
+        yard.Game.StepSeconds(1f);
+        Assert.InRange(MathF.Abs(MathX.DeltaAngle(0, Euler.Heading(yard.Car("Blue").Transform.Rotation))), 0f, 0.01f);
+        yard.Game.StepSeconds(1f);
+        Assert.True(yard.Shown("LevelComplete"));
+        Assert.Equal(0, yard.Crashes);
+    }
+
+    [Fact]
+    public void The_first_level_hand_goes_once_a_car_drives()
+    {
+        using var yard = new DrawDriveYard(1);
+        yard.Game.Step();
+        Assert.True(yard.Shown("Hand"));
+        yard.DrawPath("Red", new Vector2(0, 0));
+        yard.Game.Step(3);
+        Assert.False(yard.Shown("Hand"));
+        Assert.False(yard.Shown("HintText"));
+    }
+
     [Fact]
     public void A_first_visit_builds_level_one_and_stores_it()
     {
