@@ -35,6 +35,7 @@ public sealed class ColorHoleEditor : EditorGame
     private static string Cap(string s) => char.ToUpperInvariant(s[0]) + s[1..];
 
     public override string? ShippedFileName(int level) => level is >= 1 and <= ColorHoleLevels.Count ? $"level{level:00}.txt" : null;
+    public override int LastLevel => ColorHoleLevels.Count;
 
     public override EditorGrid NewLevel()
     {

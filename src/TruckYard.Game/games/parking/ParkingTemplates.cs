@@ -32,7 +32,7 @@ public static class ParkingTemplates
         FinishGate(root, layout);
         ParkingScenery.Build(root, layout);
         var cars = new SceneObject(CarsName, root);
-        for (int i = 0; i < level.Cars.Count; i++) ParkingCars.Build(cars, layout, level.Cars[i], i);
+        foreach (var car in level.Cars) ParkingCars.Build(cars, layout, car);
         return root;
     }
 
