@@ -68,6 +68,8 @@ public abstract class EditorGame
 
     /// The colour under the whole board, where squares draw only what stands on them; null where every square draws itself.
     public virtual Colour? BoardColour => null;
+    /// Lines between the squares, for a board whose pieces do not mark their squares themselves.
+    public virtual Colour? GridColour => null;
 
     /// Draws one square under `square` (a unit square centred on its origin).
     public abstract void DrawCell(SceneObject square, EditorCell cell);

@@ -289,4 +289,17 @@ public class EditorTests
         b.Press("OpenSaved_my-level60.txt");
         Assert.StartsWith("Opened your level my-level60.txt.", b.Message);
     }
+
+    [Fact]
+    public void The_color_hole_board_shows_its_squares_and_the_loader_as_big_as_in_play()
+    {
+        using var b = new EditorBoard(new ColorHoleEditor());
+        b.Game.Step();
+        var e = b.Game.Engine;
+        Assert.Equal(b.Grid.Cols - 1, e.FindAll<Shape2D>().Count(s => s.Object.Name == "GridColumn"));
+        Assert.Equal(b.Grid.Rows - 1, e.FindAll<Shape2D>().Count(s => s.Object.Name == "GridRow"));
+        var loader = e.Find("Loader")!.GetComponent<Shape2D>()!;
+        var size = new System.Numerics.Vector2(LoaderModel.ColliderSize.X, LoaderModel.ColliderSize.Z) / ColorHoleEditor.Square;
+        Assert.Equal(size, loader.Size);
+    }
 }
