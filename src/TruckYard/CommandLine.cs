@@ -29,6 +29,8 @@ public sealed class Options
     public string? ScreenshotDir;
     public bool NoAds;
     public bool Help;
+    /// Print the table of mini-games as JSON and exit.
+    public bool ListGames;
     public string? Record;
     public string? AudioOut;
     public int Width = 540, Height = 960;
@@ -55,7 +57,7 @@ public static class CommandLine
         "                 [--set KEY=VALUE]... [--input FILE] [--autoplay [--levels K]] [--report FILE]\n" +
         "                 [--screenshot FILE [--at S]]... [--screenshot-dir DIR] [--size WxH] [--no-ads]\n" +
         "                 [--record FILE] [--audio-out FILE.wav] [--edit GAME [LEVEL]] [--empty-frame]\n" +
-        "                 [--no-still-layer] [--help]";
+        "                 [--no-still-layer] [--list-games] [--help]";
 
     public static Options Parse(IReadOnlyList<string> args)
     {
@@ -95,6 +97,7 @@ public static class CommandLine
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.EditLevel = PositiveInt("--edit LEVEL", args[++i]);
                     break;
                 case "--help": case "-h": o.Help = true; return o;
+                case "--list-games": o.ListGames = true; return o;
                 default: throw new UsageException($"unknown option '{a}'\n{Usage}");
             }
         }

@@ -50,7 +50,7 @@ public sealed class GameSession
         if (catalogue.Find(scene) == null)
             throw new UsageException($"--scene: no scene named '{scene}' (scenes: {string.Join(", ", catalogue.All.Select(s => s.Name))})");
         if (o.Autoplay)
-            Player = AutoplayRegistry.Create(scene, o.Levels)
+            Player = Game.GameDefinitions.AutoplayFor(scene, o.Levels)
                 ?? throw new UsageException($"--autoplay: the scene '{scene}' has no autoplay player yet");
         if (o.Input != null)
         {

@@ -13,6 +13,7 @@ public static class Program
         {
             var options = CommandLine.Parse(args);
             if (options.Help) { Console.WriteLine(CommandLine.Usage); return 0; }
+            if (options.ListGames) { Console.WriteLine(GameList.Json()); return 0; }
             parsed?.Invoke(options);
             using var signals = StopSignals.Listen();
             session = new GameSession(options) { Signals = signals };

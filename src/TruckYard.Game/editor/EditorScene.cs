@@ -14,10 +14,7 @@ public static class EditorScene
         SceneKit.AddCamera2D(scene, Vector2.Zero, 5f, Colour.Rgb(236, 240, 246));
         var canvas = SceneKit.AddCanvas(scene);
         if (EditorSession.Game is { } game && EditorSession.Document != null)
-        {
-            UiKit.BackToHub(canvas, SceneNames.Editor);    // from a board, home is the choice of games
-            Board(scene, canvas, game);
-        }
+            Board(scene, canvas, game, UiKit.BackToHub(canvas, SceneNames.Editor));   // from a board, home is the choice of games
         else
         {
             UiKit.BackToHub(canvas);
@@ -63,7 +60,7 @@ public static class EditorScene
     public const float MessageFontSize = 19f;
     public static readonly Vector2 MessageSize = new(500, 68);
 
-    private static void Board(Scene scene, SceneObject canvas, EditorGame game)
+    private static void Board(Scene scene, SceneObject canvas, EditorGame game, MoveMenu home)
     {
         scene.Add(new SceneObject("Board")).AddComponent<EditorBoardView>();
         var controllerObject = scene.Add(new SceneObject("Editor"));
@@ -101,6 +98,10 @@ public static class EditorScene
         UiKit.Button(canvas, "Save", UiKit.BottomCentre, new Vector2(150, 64), "Save", editor.Save, Palette.Tangerine, new Vector2(0, -48), fontSize: 28f);
         UiKit.Button(canvas, "Play", UiKit.BottomCentre, new Vector2(150, 64), "Play", editor.Play, Palette.LeafGreen, new Vector2(168, -48), fontSize: 28f);
         editor.openList = OpenList(canvas, game, editor);
+        // Leaving the board (home, Escape, or opening another level) with changes not saved asks first.
+        editor.leaveCard = ConfirmCard.Add(canvas, "LeaveCard", "Leave without saving?", "Leave");
+        editor.leaveCard.needed = () => EditorSession.Document?.Changed == true;
+        home.askFirst = editor.leaveCard;
     }
 
     /// The list of levels to open: the game's own, then the player's.

@@ -1,3 +1,4 @@
+using TruckYard.Game.Shell;
 using TruckYard;
 using Xunit;
 
@@ -65,15 +66,37 @@ public class CommandLineTests
         Assert.DoesNotContain("   at ", err.ToString());       // one line, no stack trace
     }
 
-    [Fact]
-    public void Help_prints_the_usage_and_exits_0()
+    private static string Printed(params string[] args)
     {
         var output = new StringWriter();
         var old = Console.Out;
         Console.SetOut(output);
-        try { Assert.Equal(0, Program.Run(new[] { "--help" })); }
+        try { Assert.Equal(0, Program.Run(args)); }
         finally { Console.SetOut(old); }
-        Assert.Contains("--audio-out", output.ToString());
+        return output.ToString();
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        var usage = Printed("--help");
+        Assert.Contains("--audio-out", usage);
+        Assert.Contains("--list-games", usage);
+    }
+
+    [Fact]
+    public void List_games_prints_every_game_of_the_table_as_json_and_exits_0()
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(Printed("--list-games"));
+        var games = doc.RootElement.GetProperty("games").EnumerateArray().ToList();
+        Assert.Equal(SceneNames.HubGames, games.Select(g => g.GetProperty("hubScene").GetString()));
+        Assert.Equal(GameDefinitions.All.Select(d => d.LevelCount), games.Select(g => g.GetProperty("levels").GetInt32()));
+        var parking = games.Single(g => g.GetProperty("name").GetString() == "parking");
+        Assert.Equal("Game9ParkingJam", parking.GetProperty("levelKey").GetString());
+        Assert.Equal("content/parking", parking.GetProperty("contentFolder").GetString());
+        Assert.Equal("parking", parking.GetProperty("editor").GetString());
+        // every folder it names is a shipped one
+        Assert.All(games, g => Assert.True(Directory.Exists(Path.Combine(AppContext.BaseDirectory, g.GetProperty("contentFolder").GetString()!))));
     }
 
     [Fact]

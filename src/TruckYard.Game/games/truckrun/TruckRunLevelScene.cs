@@ -51,7 +51,7 @@ public static class TruckRunLevelScene
         var hint = UiKit.Text(canvas, "HintText", UiKit.BottomCentre, new Vector2(500, 50), Hint(truck), 28f, new Vector2(0, -60), Colour.White);
         hint.Outline = true;
         hint.Object.AddComponent<RunningHint>();
-        if (truck is { Drive: TruckDrive.Joystick }) ColorHole.ColorHoleScene.AddJoystick(canvas);
+        if (truck is { Drive: TruckDrive.Joystick }) JoystickKit.AddJoystick(canvas);
         if (truck is { OnWheels: true }) scene.Add(new SceneObject("Pedal")).AddComponent<HoldPedal>();
 
         var complete = UiKit.CompletePanel<NextLevelGame3>(canvas, c => c.NextLevel);
