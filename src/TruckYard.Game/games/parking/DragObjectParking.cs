@@ -5,8 +5,9 @@ using TruckYard.Game.Shell;
 namespace TruckYard.Game.Parking;
 
 /// A parked car moved by physics: while held it is pushed along its axis the way the pointer has moved
-/// from where it grabbed the car, once that drag passes a few pixels on screen; it stops dead on another car or a barrier; the exit lane of its axis hands it to its exit
-/// mover; passing a finish marker counts it as finished.
+/// from where it grabbed the car, once that drag passes a few pixels on screen; it stops dead on another
+/// car or a barrier; the exit lane of its axis hands it to its exit mover; passing a finish marker counts
+/// it as finished.
 public sealed class DragObjectParking : CarDrag
 {
     public enum EnemyType { MoveX = 0, MoveZ = 1 }
