@@ -34,16 +34,21 @@ public sealed class MoveMenu : Behaviour
     }
 }
 
-/// Escape does what the back-to-hub button beside it does, while nothing covers that button.
+/// Escape does what the back-to-hub button beside it does, while nothing covers that button and no
+/// game behaviour of the scene has claimed the key.
 public sealed class EscapeToHub : Behaviour
 {
     public MoveMenu? move;
 
     protected override void OnFrame()
     {
-        if (move == null || !Eng.Input.KeyWentDown(Key.Escape)) return;
+        if (move == null || !Eng.Input.KeyWentDown(Key.Escape) || Eng.FindFirst<EscapeClaimed>() != null) return;
         var rect = move.GetComponent<UiRect>();
         if (rect == null || Eng.Interface.HitTest(rect.ScreenRect.Centre) != rect) return;
         move.MenuStart();
     }
 }
+
+/// On an object whose behaviour answers Escape itself (the throttle truck reloads its run): while it
+/// is in the scene, Escape does not also lead to the hub.
+public sealed class EscapeClaimed : Behaviour;
