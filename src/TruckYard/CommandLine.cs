@@ -49,6 +49,8 @@ public sealed class Options
     public (string Game, string File)? LevelCode;
     /// `--date YYYY-MM-DD`: the day the run plays on (the daily puzzles and their streak).
     public DateOnly? Date;
+    /// Write the game's icon to this PNG file and exit.
+    public string? WriteIcon;
 }
 
 public static class CommandLine
@@ -66,7 +68,7 @@ public static class CommandLine
         "                 [--screenshot FILE [--at S]]... [--screenshot-dir DIR] [--size WxH] [--no-ads]\n" +
         "                 [--record FILE] [--audio-out FILE.wav] [--edit GAME [LEVEL]] [--empty-frame]\n" +
         "                 [--code CODE] [--generate GAME SEED DIFFICULTY] [--level-code GAME FILE]\n" +
-        "                 [--date YYYY-MM-DD] [--no-still-layer] [--list-games] [--help]";
+        "                 [--date YYYY-MM-DD] [--no-still-layer] [--list-games] [--write-icon FILE.png] [--help]";
 
     /// What --help prints: the usage, then the names --scene and --edit take.
     public static string Help() =>
@@ -113,6 +115,7 @@ public static class CommandLine
                 case "--audio-out": o.AudioOut = Value(); break;
                 case "--empty-frame": o.EmptyFrame = true; break;
                 case "--no-still-layer": o.NoStillLayer = true; break;
+                case "--write-icon": o.WriteIcon = Value(); break;
                 case "--edit":
                     o.Edit = Value();
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.EditLevel = PositiveInt("--edit LEVEL", args[++i]);

@@ -31,6 +31,10 @@ public static class HubScene
         UiKit.Text(canvas, "HubTitle", UiKit.TopCentre, new Vector2(500, 90), "TruckYard", 58f, new Vector2(0, 60), Palette.TruckRed);
         UiKit.Button(canvas, "MakeALevel", UiKit.TopLeft, new Vector2(112, 46), "Make a level", canvas.AddComponent<Editor.EditorEntry>().MakeALevel,
             Palette.Violet, new Vector2(66, 60), fontSize: 17f);
+        // The version, small under the wheel: there for a player's report, out of the way of the cards.
+        var version = UiKit.Text(canvas, "HubVersion", UiKit.TopRight, new Vector2(110, 22), "v" + GameVersion.Text, 15f,
+            new Vector2(-59, 109), Palette.Asphalt);
+        version.Outline = false;
 
         var grid = new SceneObject("HubGrid", canvas);
         var gridRect = UiRect.Fill(grid);
@@ -61,7 +65,7 @@ public static class HubScene
         o.AddComponent<UiButton>().Bind(hub.LoadMenuGame);
 
         var picture = new SceneObject("Picture", o);
-        UiRect.At(picture, new Vector2(0.5f, 0), new Vector2(150, 130), new Vector2(0, 72));
+        UiRect.At(picture, new Vector2(0.5f, 0), HubPicture.Frame, new Vector2(0, 72));
         HubPicture.Draw(picture, card);
         UiKit.Text(o, "Title", UiKit.BottomCentre, new Vector2(160, 34), card.Title, 24f, new Vector2(0, -40));
         UiKit.Text(o, "Progress", UiKit.BottomCentre, new Vector2(160, 24), HubProgress.Text(card.Scene, Engine.Engine.Current.Settings), 17f,

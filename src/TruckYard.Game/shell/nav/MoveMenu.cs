@@ -25,8 +25,13 @@ public sealed class MoveMenu : Behaviour
         CallLater(nameof(LoadMenu), 0.1f);
     }
 
-    /// While a level from the editor is played, the way home leads back to the editor (a daily puzzle's to the hub).
-    public void LoadMenu() => Eng.RequestLoad(Editor.EditorSession.Playing && nameMenu == SceneNames.Hub ? Editor.EditorSession.ReturnScene : nameMenu);
+    /// While a level from the editor is played, the way home leads back to the editor (a daily puzzle's to the
+    /// hub); from the editor's board, it leads to the editor's choice of games.
+    public void LoadMenu()
+    {
+        if (nameMenu == SceneNames.Editor && !Editor.EditorSession.Playing) Editor.EditorSession.Close();
+        Eng.RequestLoad(Editor.EditorSession.Playing && nameMenu == SceneNames.Hub ? Editor.EditorSession.ReturnScene : nameMenu);
+    }
 }
 
 /// Escape does what the back-to-hub button beside it does, while nothing covers that button and no
