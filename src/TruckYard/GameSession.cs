@@ -75,7 +75,7 @@ public sealed class GameSession
         Engine.Adverts.Promotions = HubCards.Promotions();
         foreach (var (key, value) in o.Sets)
         {
-            if (!GameDefinitions.All.Any(d => d.Keys.Contains(key))) Warn($"--set: no game reads the key '{key}' (stored all the same)");
+            if (!StoredKeys.IsRead(key)) Warn($"--set: no game reads the key '{key}' (stored all the same)");
             settings.SetInt(key, value);
         }
         if (editGame != null) OpenEditor(editGame, o.EditLevel, o.Code);
