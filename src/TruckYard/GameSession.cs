@@ -27,6 +27,8 @@ public sealed class GameSession
     /// Signals that stop the run from outside (none in tests that build a session themselves).
     public StopSignals? Signals { get; init; }
     public bool StoppedBySignal => Signals is { Signal: > 0 };
+    /// The window's connection to its display broke: the run ends as a hangup (SIGHUP) ends it.
+    public bool DisplayLost { get; set; }
 
     public GameSession(Options o)
     {
@@ -34,19 +36,19 @@ public sealed class GameSession
         var early = new List<(LogLevel, string)>();
         Engine.Engine? engine = null;
         void Log(LogLevel level, string text) { if (engine != null) engine.Log.Write(level, text); else early.Add((level, text)); }
-        string? dataDir = DataFolder.Prepare(o.DataDir, text =>
+        void Warn(string text)
         {
             Console.Error.WriteLine($"truckyard: warning: {text}");
             Log(LogLevel.Warning, text);
-        });
+        }
+        string? dataDir = DataFolder.Prepare(o.DataDir, Warn);
         if (o.Report != null) DataFolder.CheckReport(o.Report);
         // The store logs where a failure happens, for the whole run: a save that fails later is seen too.
         // Writes go to disk behind the frames (a coin picked up costs the frame no disk time).
         var settings = new SettingsStore(dataDir, Log, writeBehind: true);
         var catalogue = GameCatalogue.Build();
         string scene = o.Scene ?? (o.Edit != null ? SceneNames.Editor : SceneNames.Hub);
-        var editGame = o.Edit == null ? null : Game.Editor.EditorGame.Of(o.Edit)
-            ?? throw new UsageException($"--edit: no level editor for '{o.Edit}' (games: {string.Join(", ", Game.Editor.EditorGame.All.Select(g => g.Folder))})");
+        var editGame = o.Edit == null ? null : LevelTools.GameNamed("--edit", o.Edit);
         if (catalogue.Find(scene) == null)
             throw new UsageException($"--scene: no scene named '{scene}' (scenes: {string.Join(", ", catalogue.All.Select(s => s.Name))})");
         if (o.Autoplay)
@@ -68,22 +70,32 @@ public sealed class GameSession
         early.Clear();
         Engine.ScreenSize = new System.Numerics.Vector2(o.Width, o.Height);
         Engine.Adverts.Disabled = o.NoAds;
+        if (o.Date is { } today) Engine.Today = today;
         AdvertUnits.Configure(Engine);
-        Engine.Adverts.Promotions = HubCards.All.Select(c => new Promotion(c.Title, c.Scene)).ToArray();
-        foreach (var (key, value) in o.Sets) settings.SetInt(key, value);
-        if (editGame != null) OpenEditor(editGame, o.EditLevel);
-        string start = o.Edit != null ? $"--edit {o.Edit}{(o.EditLevel is { } n ? $" {n}" : "")}" : $"--scene {scene}";
-        if (o.Record != null) _recorder = InputRecorder.Open(o.Record, $"{start} --seed {o.Seed} --size {o.Width}x{o.Height}");
-        if (o.AudioOut != null) _wav = Audio.WavRecorder.Open(o.AudioOut);
+        Engine.Adverts.Promotions = HubCards.Promotions();
+        foreach (var (key, value) in o.Sets)
+        {
+            if (!StoredKeys.IsRead(key)) Warn($"--set: no game reads the key '{key}' (stored all the same)");
+            settings.SetInt(key, value);
+        }
+        if (editGame != null) OpenEditor(editGame, o.EditLevel, o.Code);
+        string start = o.Edit != null ? $"--edit {o.Edit}{(o.EditLevel is { } n ? $" {n}" : "")}{(o.Code != null ? $" --code {o.Code}" : "")}" : $"--scene {scene}";
+        if (o.Date is { } day) start += " --date " + day.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        if (o.Record != null) _recorder = InputRecorder.Open(o.Record, $"{start} --seed {o.Seed} --size {o.Width}x{o.Height}", Engine.Log.Error);
+        if (o.AudioOut != null) _wav = Audio.WavRecorder.Open(o.AudioOut, Engine.Log.Error);
         Engine.LoadNow(scene);
     }
 
-    private static void OpenEditor(Game.Editor.EditorGame game, int? level)
+    private static void OpenEditor(Game.Editor.EditorGame game, int? level, string? code)
     {
-        try { Game.Editor.EditorSession.OpenShipped(game, level); }
+        try
+        {
+            if (code != null) Game.Editor.EditorSession.OpenCode(game, code);
+            else Game.Editor.EditorSession.OpenShipped(game, level);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException)
         {
-            throw new UsageException("--edit: " + e.Message);
+            throw new UsageException((code != null ? "--code: " : "--edit: ") + e.Message);
         }
     }
 

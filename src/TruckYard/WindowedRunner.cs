@@ -19,6 +19,16 @@ public static class WindowedRunner
         int sceneShots = 0, shotLoads = 0;
 
         using var host = new WindowHost(o.Width, o.Height, "TruckYard", text => engine.Log.Warning(text), stillLayer: !o.NoStillLayer);
+        engine.Clipboard = new WindowClipboard();
+        // A broken X connection cannot be drawn on again: the run ends there as a hangup ends it.
+        int? exit = null;
+        X11Display.OnLost(() =>
+        {
+            session.DisplayLost = true;
+            exit ??= Finish.Exit(session, shots, render);
+            engine.Settings.Flush();
+            Environment.Exit(exit.Value);
+        });
         while (!host.ShouldClose && !session.Done(windowed: true))
         {
             var input = host.ReadInput();
@@ -47,7 +57,8 @@ public static class WindowedRunner
                 }
             }
         }
-        return Finish.Exit(session, shots, render);
+        exit = Finish.Exit(session, shots, render);
+        return exit.Value;
     }
 
     private static ScreenshotResult Take(WindowHost host, Engine.Engine engine, string file)

@@ -32,6 +32,14 @@ public static class StoredKeys
     public const string Game11 = "Game11DrawDrive";
     public const string CoinGame11 = "CoinGame11";
     public const string Game12 = "Game12ColorHole";
+    /// The daily puzzles: the days in a row on which all three were solved, the last such day (yyyymmdd),
+    /// and for each grid game the last day its daily was solved (prefix + its content folder).
+    public const string DailyStreak = "DailyStreak", DailyLastSolved = "DailyLastSolved", DailySolvedPrefix = "DailySolved_";
+
+    /// Whether the game reads `key`: a key of a game's definition, or one the shell keeps for itself.
+    public static bool IsRead(string key) =>
+        GameDefinitions.All.Any(d => d.Keys.Contains(key)) || key is DailyStreak or DailyLastSolved
+        || (key.StartsWith(DailySolvedPrefix, StringComparison.Ordinal) && Editor.EditorGame.All.Any(g => key == DailySolvedPrefix + g.Folder));
 
     /// The truck run's levels are random draws of its tiles, not files.
     public const int TruckRunLevels = 500;
@@ -53,6 +61,21 @@ public static class StoredKeys
         eng.Settings.SetInt(key, 1);
         return 1;
     }
+
+    /// A stored value that must lie in `min` to `max` (a truck index, a house stage, a coin total). One
+    /// outside (an edited settings file) is logged, and `fallback` is stored and returned.
+    public static int Within(string key, int min, int max, int fallback)
+    {
+        var eng = TruckYard.Engine.Engine.Current;
+        int v = eng.Settings.GetInt(key);
+        if (v >= min && v <= max) return v;
+        eng.Log.Warning($"stored value {v} of '{key}' is outside {min} to {max}: {fallback} is used");
+        eng.Settings.SetInt(key, fallback);
+        return fallback;
+    }
+
+    /// A coin total after one more coin: it stops at the largest value a setting holds.
+    public static int OneMore(int coins) => coins < int.MaxValue ? coins + 1 : coins;
 
     /// Applies the first-value rule: a level key at 0 or less becomes 1. Returns the level.
     public static int FirstValue(string key)

@@ -10,16 +10,20 @@ namespace TruckYard.Game.Tests.Tools;
 /// through input alone, until the level-complete button shows.
 public class HintFollowingTests
 {
-    /// The games with a hint, and how long their pieces take to come to rest after a move.
-    private static readonly Dictionary<string, float> Settle = new()
+    /// The games with a hint, how long their pieces take to come to rest after a move, and how fast the finger
+    /// goes along a path on the ground (draw and drive's cars drive the points a stroke leaves at its pace).
+    private static readonly Dictionary<string, (float Settle, float Glide)> Games = new()
     {
-        ["assembly1"] = 0.3f, ["assembly2"] = 0.3f, ["roadtiles"] = 0.3f, ["parking"] = 1f, ["clearbox"] = 0.5f, ["dumptruck"] = 0.5f, ["sandballs"] = 0.5f, ["drawdrive"] = 0.5f, ["colorhole"] = 0f,
+        ["assembly1"] = (0.3f, HintDriver.WorldGlide), ["assembly2"] = (0.3f, HintDriver.WorldGlide),
+        ["roadtiles"] = (0.3f, HintDriver.WorldGlide), ["parking"] = (1f, HintDriver.WorldGlide),
+        ["clearbox"] = (0.5f, HintDriver.WorldGlide), ["dumptruck"] = (0.5f, HintDriver.WorldGlide),
+        ["sandballs"] = (0.5f, HintDriver.WorldGlide), ["drawdrive"] = (0.5f, 0.35f), ["colorhole"] = (0f, HintDriver.WorldGlide),
     };
 
     public static TheoryData<string, int> Levels()
     {
         var data = new TheoryData<string, int>();
-        foreach (var game in GameDefinitions.All.Where(g => Settle.ContainsKey(g.Name)))
+        foreach (var game in GameDefinitions.All.Where(g => Games.ContainsKey(g.Name)))
             foreach (int level in Enumerable.Range(1, game.LevelCount)) data.Add(game.Name, level);
         return data;
     }
@@ -39,11 +43,11 @@ public class HintFollowingTests
                 continue;
             }
             var move = HintDriver.Ask(game);
-            if (move.Path.Count == 0 && move.Advice == "") { game.StepSeconds(Settle[name]); continue; }   // still moving: ask again
+            if (move.Path.Count == 0 && move.Advice == "") { game.StepSeconds(Games[name].Settle); continue; }   // still moving: ask again
             Assert.True(move.Path.Count > 0, $"{name} {level}: the hint said \"{move.Advice}\"");
             hints++;
-            HintDriver.Follow(game, move);
-            game.StepSeconds(Settle[name]);
+            HintDriver.Follow(game, move, Games[name].Glide);
+            game.StepSeconds(Games[name].Settle);
         }
         Assert.NotNull(game.Engine.Interface.FindButton("NextLevelButton"));
         Assert.True(hints > 0);

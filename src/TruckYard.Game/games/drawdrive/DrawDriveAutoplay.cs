@@ -5,18 +5,18 @@ using TruckYard.Game.Shell;
 
 namespace TruckYard.Autoplay;
 
-/// Plays draw and drive: for the next waiting car it takes the way `DrawDriveRoutes` plans, presses on the
-/// car, draws the way with the pointer and lets go.
+/// Plays draw and drive: takes the next way `DrawDrivePlanner` plans, presses on its car, draws the way with
+/// the pointer and lets go; when the level is decided, presses the panel's button.
 public sealed class DrawDriveAutoplay : AutoplayPlayer
 {
     /// How far along its way the pointer moves each frame: a little more than the node spacing.
     private const float StrokePerFrame = 0.35f;
 
-    private readonly List<List<Vector2>> _drawn = new();
+    private DrawDrivePlanner _planner = new();
 
     public DrawDriveAutoplay(int levels) : base(levels) { }
 
-    protected override void OnSceneStart() => _drawn.Clear();
+    protected override void OnSceneStart() => _planner = new DrawDrivePlanner();
 
     protected override void Plan()
     {
@@ -32,14 +32,8 @@ public sealed class DrawDriveAutoplay : AutoplayPlayer
             Wait(1f);
             return;
         }
-        var next = DrawDriveRoutes.Next(Eng, _drawn);
-        if (next is not { } found)
-        {
-            Wait(0.5f);   // nothing drawable yet: look again
-            return;
-        }
-        _drawn.Add(DrawDriveRoutes.Sampled(found.Route, DrawDriveRoutes.Cell));
-        DrawPath(found.Car, found.Route);
+        if (_planner.Next(Eng, take: true) is { } next) DrawPath(next.Car, next.Route);
+        else Wait(0.5f);   // nothing drawable yet: look again
     }
 
     /// Press on the car, hold a frame, then stroke along the route and let go at its end.
@@ -51,7 +45,7 @@ public sealed class DrawDriveAutoplay : AutoplayPlayer
         PointerDown(OnCar);
         NextFrame();
         NextFrame();
-        var points = DrawDriveRoutes.Sampled(route, StrokePerFrame);
+        var points = DrawDrivePlanner.Sampled(route, StrokePerFrame);
         int next = 0;
         WaitUntil(() =>
         {

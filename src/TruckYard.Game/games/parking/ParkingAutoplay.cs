@@ -3,7 +3,7 @@ using TruckYard.Game.Parking;
 namespace TruckYard.Autoplay;
 
 /// Plays the parking jam: reads where the cars stand, asks the solver for the next move, and drags that car
-/// towards the side it must go; once it has rolled to a stop or left, the next; when the level-complete
+/// along its axis towards the side it must go; once it has rolled to a stop or left, the next; when the level-complete
 /// panel shows, presses its button.
 public sealed class ParkingAutoplay : AutoplayPlayer
 {
@@ -32,14 +32,16 @@ public sealed class ParkingAutoplay : AutoplayPlayer
         Wait(0.1f);
     }
 
-    /// Presses on the car, holds the pointer on the side of the middle line it must roll to, lets go.
+    /// Presses on the car's roof, drags the pointer along the car's axis towards the side it must roll to,
+    /// holds it there a while, lets go.
     private void DragCar(DragObjectParking car, ParkingMove move)
     {
-        var board = _board!;
-        PointerDown(() => ScreenOf(ParkingBoard.Grab(car)));
+        var roof = ParkingBoard.Grab(car);
+        var pull = _board!.Pull(car, move);
+        PointerDown(() => ScreenOf(roof));
         NextFrame();
-        for (int i = 0; i < HoldFrames; i++) { PointerMove(() => ScreenOf(board.Pull(car, move))); NextFrame(); }
-        PointerUp(() => ScreenOf(board.Pull(car, move)));
+        for (int i = 0; i < HoldFrames; i++) { PointerMove(() => ScreenOf(pull)); NextFrame(); }
+        PointerUp(() => ScreenOf(pull));
         NextFrame();
     }
 }

@@ -9,8 +9,8 @@ namespace TruckYard.Game.Parking;
 /// player and the hint both read the level through it.
 public sealed class ParkingBoard
 {
-    /// The pointer is held this far from the car park's middle line along the car's axis.
-    public const float PullAt = 2.4f;
+    /// The pointer is held this far (world units) from where it grabbed the car, along the car's axis.
+    public const float PullBy = 2.4f;
     /// A car slower than this has come to rest.
     public const float Resting = 0.05f;
 
@@ -65,12 +65,10 @@ public sealed class ParkingBoard
     /// Where the drag of a car begins: on its roof.
     public static Vector3 Grab(DragObjectParking car) => car.Transform.Position + new Vector3(0, 0.7f, 0);
 
-    /// Where the pointer is held to roll a car `towards` its axis's plus (1) or minus (-1) side.
-    public Vector3 Pull(DragObjectParking car, ParkingMove move)
-    {
-        var p = car.Transform.Position;
-        return Level.Cars[move.Car].Axis == CarAxis.X ? new Vector3(move.Towards * PullAt, 0, p.Z) : new Vector3(p.X, 0, move.Towards * PullAt);
-    }
+    /// Where the pointer is held, from a grab on the car's roof, to roll it `towards` its axis's plus (1) or
+    /// minus (-1) side.
+    public Vector3 Pull(DragObjectParking car, ParkingMove move) =>
+        Grab(car) + (Level.Cars[move.Car].Axis == CarAxis.X ? Vector3.UnitX : Vector3.UnitZ) * (move.Towards * PullBy);
 
     private int Cell(int index, DragObjectParking car)
     {

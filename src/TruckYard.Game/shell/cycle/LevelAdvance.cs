@@ -33,8 +33,9 @@ public abstract class LevelAdvance : Behaviour
         Taken = true;
         if (Editor.EditorSession.Playing)
         {
-            // A level from the editor: back to the editor, the stored progress untouched.
-            Eng.RequestLoad(SceneNames.Editor);
+            // A level from the editor (or a daily puzzle): back where it came from, the level progress untouched.
+            Editor.EditorSession.Won();
+            Eng.RequestLoad(Editor.EditorSession.ReturnScene);
             return;
         }
         string unit = gameOverAD;
@@ -52,7 +53,7 @@ public abstract class LevelAdvance : Behaviour
     {
         if (Taken) return;
         Taken = true;
-        if (Editor.EditorSession.Playing) return;
+        if (Editor.EditorSession.Playing) { Editor.EditorSession.Won(); return; }
         RaiseLevel(Eng.Settings);
         LogLevel();
     }
@@ -63,8 +64,9 @@ public abstract class LevelAdvance : Behaviour
     /// leaves a level past the count on disk.
     protected virtual void RaiseLevel(SettingsStore s)
     {
-        int next = s.GetInt(_rule.Key) + 1;
-        s.SetInt(_rule.Key, next > _rule.LevelCount ? 1 : next);
+        // A level outside 0 to the count (an edited settings file) starts again at 1 too, never overflows.
+        int level = s.GetInt(_rule.Key);
+        s.SetInt(_rule.Key, level >= 0 && level < _rule.LevelCount ? level + 1 : 1);
     }
 
     public void OnAdLoaded(object? sender, EventArgs args) => ad?.Show();
