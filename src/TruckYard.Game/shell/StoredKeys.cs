@@ -33,6 +33,12 @@ public static class StoredKeys
     public const string CoinGame11 = "CoinGame11";
     public const string Game12 = "Game12ColorHole";
 
+    // The player's choices in the settings panel.
+    public const string SoundOn = "SoundOn";
+    public const string MusicOn = "MusicOn";
+    public const string Volume = "Volume";
+    public const string FullScreen = "FullScreen";
+
     /// The truck run's levels are random draws of its tiles, not files.
     public const int TruckRunLevels = 500;
 

@@ -26,6 +26,8 @@ public sealed class WavRecorder : IDisposable
     private readonly List<Voice> _shots = new();
     private readonly Dictionary<AudioSource, Voice> _sources = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _gone = new();
+    private readonly MusicMix _music = new();
+    private readonly float[] _musicBuffer = new float[1];
     private int _generation = -1;
     private double _time;
     private long _written;
@@ -63,14 +65,15 @@ public sealed class WavRecorder : IDisposable
                 Volume = Math.Clamp(shot.Volume * Attenuation(shot.Source, listener), 0f, 1f),
                 Pitch = shot.Source.IsAlive ? Pitch(shot.Source) : 1f,
             });
-        FollowSources(sounds.Sources, listener);
+        FollowSources(sounds.Sources, listener, sounds.EffectsGain);
+        _music.Take(sounds.Music);
         _time += dt;
         long due = (long)Math.Round(_time * Rate);
         for (; _written < due; _written++) _out.Write(Sample());
         _shots.RemoveAll(v => v.Done);
     }
 
-    private void FollowSources(IReadOnlyList<AudioSource> sources, Vector3? listener)
+    private void FollowSources(IReadOnlyList<AudioSource> sources, Vector3? listener, float gain)
     {
         foreach (var src in sources)
         {
@@ -80,7 +83,7 @@ public sealed class WavRecorder : IDisposable
                 _sources[src] = v = new Voice { Samples = src.Clip.Samples, Clip = src.Clip, Position = time * Rate };
             v.LastTime = time;
             v.Loop = src.Loop;
-            v.Volume = Math.Clamp(src.Volume * Attenuation(src, listener), 0f, 1f);
+            v.Volume = Math.Clamp(src.Volume * gain * Attenuation(src, listener), 0f, 1f);
             v.Pitch = Pitch(src);
         }
         foreach (var (src, _) in _sources)
@@ -94,6 +97,9 @@ public sealed class WavRecorder : IDisposable
         float sum = 0;
         foreach (var v in _shots) sum += Next(v);
         foreach (var v in _sources.Values) sum += Next(v);
+        _musicBuffer[0] = 0;
+        _music.AddTo(_musicBuffer);
+        sum += _musicBuffer[0];
         return (short)Math.Round(Math.Clamp(sum, -1f, 1f) * short.MaxValue);
     }
 

@@ -72,7 +72,7 @@ internal sealed unsafe class AudioOut : IDisposable
         }
         foreach (var shot in sounds.PendingOneShots) PlayOneShot(shot, listener);
         sounds.PendingOneShots.Clear();
-        SyncSources(sounds.Sources, listener);
+        SyncSources(sounds.Sources, listener, sounds.EffectsGain);
     }
 
     private void PlayOneShot(SoundLog.OneShotRequest shot, Vector3? listener)
@@ -86,7 +86,7 @@ internal sealed unsafe class AudioOut : IDisposable
         Raylib.PlaySound(s);
     }
 
-    private void SyncSources(IReadOnlyList<AudioSource> sources, Vector3? listener)
+    private void SyncSources(IReadOnlyList<AudioSource> sources, Vector3? listener, float gain)
     {
         _tick++;
         for (int i = 0; i < sources.Count; i++)
@@ -99,7 +99,7 @@ internal sealed unsafe class AudioOut : IDisposable
                 _channels[src] = ch = new Channel { Clip = src.Clip, Sound = Raylib.LoadSoundAlias(VoicesFor(src.Clip).Source), LastTime = float.MaxValue };
             }
             ch.Seen = _tick;
-            Raylib.SetSoundVolume(ch.Sound, Math.Clamp(src.Volume * Attenuation(src, listener), 0f, 1f));
+            Raylib.SetSoundVolume(ch.Sound, Math.Clamp(src.Volume * gain * Attenuation(src, listener), 0f, 1f));
             Raylib.SetSoundPitch(ch.Sound, Pitch(src));
             float time = src.Time;
             bool restarted = !src.Loop && time < ch.LastTime;
