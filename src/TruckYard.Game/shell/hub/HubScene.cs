@@ -26,6 +26,7 @@ public static class HubScene
         gridRect.OffsetMax = new Vector2(-12, -12);
         grid.AddComponent<HubScroll>();
         for (int i = 0; i < HubCards.All.Count; i++) AddCard(grid, HubCards.All[i], i);
+        quit.settings = SettingsPanel.Add(canvas);
         quit.card = ConfirmCard.Add(canvas, "QuitCard", "Quit TruckYard?", "Quit");
     }
 
@@ -59,10 +60,12 @@ public static class HubScene
 public sealed class HubQuit : Behaviour
 {
     public ConfirmCard? card;
+    /// Escape closes the settings first.
+    public SettingsPanel? settings;
 
     protected override void OnFrame()
     {
-        if (!Eng.Input.KeyWentDown(Key.Escape)) return;
+        if (!Eng.Input.KeyWentDown(Key.Escape) || settings is { TakesEscape: true }) return;
         if (card == null) Extensions.Quit();
         else card.Ask(Extensions.Quit);
     }
