@@ -1,4 +1,5 @@
 using TruckYard.Engine;
+using TruckYard.Game.Shell;
 using TruckYard.Window;
 
 namespace TruckYard;
@@ -18,15 +19,17 @@ public static class WindowedRunner
         var pending = new List<ScreenshotRequest>(o.Screenshots);
         int sceneShots = 0, shotLoads = 0;
 
+        var pause = new WindowPause();
         using var host = new WindowHost(o.Width, o.Height, "TruckYard", text => engine.Log.Warning(text), stillLayer: !o.NoStillLayer);
         while (!host.ShouldClose && !session.Done(windowed: true))
         {
             var input = host.ReadInput();
             engine.ScreenSize = host.ScreenSize;
-            session.Step(o.DtGiven ? o.Dt : host.FrameTime, input);
+            pause.Frame(session, o.DtGiven ? o.Dt : host.FrameTime, input, host.Focused, host.Minimised);
+            host.FollowFullScreen(PlayerSettings.On(engine.Settings, StoredKeys.FullScreen));
             if (o.EmptyFrame) host.RenderEmpty();
-            else host.Render(engine);
-            host.PlaySounds(engine);
+            else host.Render(engine, pause.Paused);
+            host.PlaySounds(engine, pause.Paused);
             render.Add(host.LastRenderMs);
 
             float now = engine.Time.RunTime;

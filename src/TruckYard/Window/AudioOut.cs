@@ -60,9 +60,14 @@ internal sealed unsafe class AudioOut : IDisposable
         return runtime == null || !(File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
-    /// Brings the output in line with the game's sound log for this frame.
-    public void Sync(SoundLog sounds, Vector3? listener)
+    private bool _held;
+
+    /// Brings the output in line with the game's sound log for this frame; `held` (a paused game) keeps
+    /// every sound where it is until it is let go.
+    public void Sync(SoundLog sounds, Vector3? listener, bool held = false)
     {
+        if (Available && held != _held) Hold(held);
+        if (held) return;
         sounds.Tick();
         if (!Available) { sounds.PendingOneShots.Clear(); return; }
         if (sounds.Generation != _generation)
@@ -138,6 +143,16 @@ internal sealed unsafe class AudioOut : IDisposable
     {
         Raylib.StopSound(ch.Sound);
         Raylib.UnloadSoundAlias(ch.Sound);
+    }
+
+    private void Hold(bool held)
+    {
+        _held = held;
+        foreach (var v in _clips.Values)
+            foreach (var s in v.Voices)
+                if (held) Raylib.PauseSound(s); else Raylib.ResumeSound(s);
+        foreach (var ch in _channels.Values)
+            if (held) Raylib.PauseSound(ch.Sound); else Raylib.ResumeSound(ch.Sound);
     }
 
     private void StopEverything()

@@ -26,6 +26,9 @@ public sealed class WindowHost : IDisposable
     private readonly InterfaceRenderer _interface;
     private readonly AdvertCardRenderer _advert;
     private readonly AudioOut _audio;
+    private readonly MusicOut _music;
+    private readonly PauseCardRenderer _pauseCard;
+    private bool _fullScreen;
     private readonly long _framePeriod = Stopwatch.Frequency / FramesPerSecond;
     private long _frameStart;
     private Scene? _laidOut;
@@ -56,6 +59,8 @@ public sealed class WindowHost : IDisposable
         _interface = new InterfaceRenderer(_painter, _text, new IconPainter(_painter));
         _advert = new AdvertCardRenderer(_painter, _text);
         _audio = new AudioOut(log);
+        _music = new MusicOut(_audio.Available);
+        _pauseCard = new PauseCardRenderer(_painter, _text);
         _frameStart = Stopwatch.GetTimestamp();
     }
 
@@ -72,6 +77,17 @@ public sealed class WindowHost : IDisposable
 
     public bool AudioAvailable => _audio.Available;
 
+    public bool Focused => Raylib.IsWindowFocused();
+    public bool Minimised => Raylib.IsWindowMinimized();
+
+    /// Goes to full screen (borderless, over the whole monitor) or back to the window as it was.
+    public void FollowFullScreen(bool fullScreen)
+    {
+        if (fullScreen == _fullScreen) return;
+        _fullScreen = fullScreen;
+        Raylib.ToggleBorderlessWindowed();
+    }
+
     /// Waits for the next frame's turn, gathering input meanwhile, and returns this frame's input.
     public InputFrame ReadInput()
     {
@@ -82,12 +98,13 @@ public sealed class WindowHost : IDisposable
         return frame;
     }
 
-    /// Draws a frame of the engine and shows it.
-    public void Render(GameEngine engine)
+    /// Draws a frame of the engine and shows it; a paused game shows "Paused" over it.
+    public void Render(GameEngine engine, bool paused = false)
     {
         long t0 = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         DrawFrame(engine);
+        if (paused) _pauseCard.Draw(ScreenSize, engine.Interface.Scale);
         Raylib.EndDrawing();
         _meshes.EndFrame();
         _lastDrawn = engine;
@@ -143,11 +160,13 @@ public sealed class WindowHost : IDisposable
         NativeGl.Flush();
     }
 
-    /// Plays this frame's one-shots and keeps the playing sources sounding; the listener is the main camera.
-    public void PlaySounds(GameEngine engine)
+    /// Plays this frame's one-shots and keeps the playing sources and the music sounding; the listener is the
+    /// main camera. A paused game holds them all.
+    public void PlaySounds(GameEngine engine, bool paused = false)
     {
         var camera = _visible.Camera;
-        _audio.Sync(engine.Sounds, camera is { IsAlive: true } ? camera.Transform.Position : null);
+        _audio.Sync(engine.Sounds, camera is { IsAlive: true } ? camera.Transform.Position : null, paused);
+        _music.Sync(engine.Sounds.Music, paused);
     }
 
     /// Saves the last rendered frame as a PNG; false when the file could not be written. The frame is
@@ -170,6 +189,7 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        _music.Dispose();
         _audio.Dispose();
         _input.Dispose();
         _batch.Dispose();
