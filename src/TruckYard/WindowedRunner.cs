@@ -20,7 +20,9 @@ public static class WindowedRunner
         int sceneShots = 0, shotLoads = 0;
 
         var pause = new WindowPause();
-        using var host = new WindowHost(o.Width, o.Height, "TruckYard", text => engine.Log.Warning(text), stillLayer: !o.NoStillLayer);
+        var place = WindowPlacement.Restore(o, engine.Settings);
+        using var host = new WindowHost(place.Width, place.Height, "TruckYard", text => engine.Log.Warning(text), stillLayer: !o.NoStillLayer);
+        if (place.Position is { } at) host.MoveTo(at);
         while (!host.ShouldClose && !session.Done(windowed: true))
         {
             var input = host.ReadInput();
@@ -50,6 +52,7 @@ public static class WindowedRunner
                 }
             }
         }
+        if (!session.DrivesOwnInput) host.StorePlacement(engine.Settings);
         return Finish.Exit(session, shots, render);
     }
 

@@ -38,6 +38,11 @@ public static class StoredKeys
     public const string MusicOn = "MusicOn";
     public const string Volume = "Volume";
     public const string FullScreen = "FullScreen";
+    // Where the window was left: its size and the place of its top-left corner on the desktop, in pixels.
+    public const string WindowWidth = "WindowWidth";
+    public const string WindowHeight = "WindowHeight";
+    public const string WindowX = "WindowX";
+    public const string WindowY = "WindowY";
 
     /// The truck run's levels are random draws of its tiles, not files.
     public const int TruckRunLevels = 500;

@@ -80,6 +80,21 @@ public sealed class WindowHost : IDisposable
     public bool Focused => Raylib.IsWindowFocused();
     public bool Minimised => Raylib.IsWindowMinimized();
 
+    /// Puts the window's top-left corner at `at` on the desktop, when that keeps it on the screen.
+    public void MoveTo(Vector2 at)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var desktop = new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (WindowPlacement.OnScreen(at, desktop)) Raylib.SetWindowPosition((int)at.X, (int)at.Y);
+    }
+
+    /// Keeps the window's size and place for the next start; a full-screen or minimised window keeps the last ones.
+    public void StorePlacement(SettingsStore settings)
+    {
+        if (_fullScreen || Minimised) return;
+        WindowPlacement.Store(settings, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowPosition());
+    }
+
     /// Goes to full screen (borderless, over the whole monitor) or back to the window as it was.
     public void FollowFullScreen(bool fullScreen)
     {
