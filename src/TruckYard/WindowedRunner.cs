@@ -23,6 +23,15 @@ public static class WindowedRunner
         var place = WindowPlacement.Restore(o, engine.Settings);
         using var host = new WindowHost(place.Width, place.Height, "TruckYard", text => engine.Log.Warning(text), stillLayer: !o.NoStillLayer);
         if (place.Position is { } at) host.MoveTo(at);
+        // A broken X connection cannot be drawn on again: the run ends there as a hangup ends it.
+        int? exit = null;
+        X11Display.OnLost(() =>
+        {
+            session.DisplayLost = true;
+            exit ??= Finish.Exit(session, shots, render);
+            engine.Settings.Flush();
+            Environment.Exit(exit.Value);
+        });
         while (!host.ShouldClose && !session.Done(windowed: true))
         {
             var input = host.ReadInput();
@@ -53,7 +62,8 @@ public static class WindowedRunner
             }
         }
         if (!session.DrivesOwnInput) host.StorePlacement(engine.Settings);
-        return Finish.Exit(session, shots, render);
+        exit = Finish.Exit(session, shots, render);
+        return exit.Value;
     }
 
     private static ScreenshotResult Take(WindowHost host, Engine.Engine engine, string file)

@@ -27,6 +27,8 @@ public abstract class EditorGame
     public virtual int MaxRows => MaxSize;
     /// The shipped file of level n, or null when there is none.
     public abstract string? ShippedFileName(int level);
+    /// The game's levels run from 1 to this.
+    public abstract int LastLevel { get; }
 
     public abstract EditorGrid NewLevel();
     /// Reads a level file into the grid; a bad file throws an InvalidDataException naming the file and line.
@@ -43,6 +45,9 @@ public abstract class EditorGame
         try { Parse(fileName, text); return EditorVerdict.Fine("Ready to play."); }
         catch (InvalidDataException e) { return EditorVerdict.Refuse(e.Message); }
     }
+
+    /// Why the brush cannot be painted on a square (a piece that would reach off the board), or null when it can.
+    public virtual string? WontFit(EditorGrid grid, int col, int row, PaletteItem brush, int heading) => null;
 
     public virtual void Paint(EditorGrid grid, int col, int row, PaletteItem brush, int heading) =>
         grid[col, row] = new EditorCell(brush.Item, brush.Turns ? heading : 0);
@@ -63,6 +68,8 @@ public abstract class EditorGame
 
     /// The colour under the whole board, where squares draw only what stands on them; null where every square draws itself.
     public virtual Colour? BoardColour => null;
+    /// Lines between the squares, for a board whose pieces do not mark their squares themselves.
+    public virtual Colour? GridColour => null;
 
     /// Draws one square under `square` (a unit square centred on its origin).
     public abstract void DrawCell(SceneObject square, EditorCell cell);

@@ -14,10 +14,12 @@ public static class EditorSession
     public static EditorGame? Game => Mine ? _game : null;
     public static EditorDocument? Document => Mine ? _document : null;
 
-    /// Puts a level on the board of `game` (a new one when `document` is null).
+    /// Puts a level on the board of `game` (a new one when `document` is null), and clears the player's
+    /// folder of what an interrupted save left.
     public static void Open(EditorGame game, EditorDocument? document = null)
     {
         _owner = Engine.Engine.Current;
+        EditorFiles.RemoveStaleTemps(game);
         _game = game;
         _document = document ?? new EditorDocument(game.NewLevel());
         _playing = null;
@@ -27,7 +29,8 @@ public static class EditorSession
     public static void OpenShipped(EditorGame game, int? level)
     {
         if (level is not { } n) { Open(game); return; }
-        string name = game.ShippedFileName(n) ?? throw new ArgumentOutOfRangeException(nameof(level), $"{game.Title} has no level {n}");
+        string name = game.ShippedFileName(n)
+            ?? throw new ArgumentOutOfRangeException(null, $"{game.Title} has levels 1–{game.LastLevel}, not {n}");
         string text = File.ReadAllText(Shell.GameContent.PathOf(game.Folder, name));
         Open(game, new EditorDocument(game.Read(name, text), name, text));
     }

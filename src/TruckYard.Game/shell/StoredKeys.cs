@@ -65,6 +65,21 @@ public static class StoredKeys
         return 1;
     }
 
+    /// A stored value that must lie in `min` to `max` (a truck index, a house stage, a coin total). One
+    /// outside (an edited settings file) is logged, and `fallback` is stored and returned.
+    public static int Within(string key, int min, int max, int fallback)
+    {
+        var eng = TruckYard.Engine.Engine.Current;
+        int v = eng.Settings.GetInt(key);
+        if (v >= min && v <= max) return v;
+        eng.Log.Warning($"stored value {v} of '{key}' is outside {min} to {max}: {fallback} is used");
+        eng.Settings.SetInt(key, fallback);
+        return fallback;
+    }
+
+    /// A coin total after one more coin: it stops at the largest value a setting holds.
+    public static int OneMore(int coins) => coins < int.MaxValue ? coins + 1 : coins;
+
     /// Applies the first-value rule: a level key at 0 or less becomes 1. Returns the level.
     public static int FirstValue(string key)
     {

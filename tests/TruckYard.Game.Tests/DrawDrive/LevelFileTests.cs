@@ -115,4 +115,57 @@ public class LevelFileTests
             Directory.Delete(copy, true);
         }
     }
+    private static DrawDriveLevel[] Shipped() =>
+        Enumerable.Range(1, DrawDriveLevels.Count).Select(n => DrawDriveLevels.ForElement(n)!).ToArray();
+
+    /// The curve of the shipped yards (content/drawdrive/README.md): from level 5 on, two levels in every
+    /// three need a bent path, and every synchronous level from 9 on has two cars that would meet.
+    [Fact]
+    public void Straight_lines_stop_being_enough_from_level_five()
+    {
+        var levels = Shipped();
+        var bent = levels.Select(DrawDriveChallenge.NeedsBentPath).ToArray();
+        for (int n = 5; n + 2 <= levels.Length; n++)
+            Assert.True(bent.Skip(n - 1).Take(3).Count(b => b) >= 2, $"levels {n} to {n + 2}: only one needs a bent path");
+        for (int n = 9; n <= levels.Length; n++)
+            if (levels[n - 1].Sync) Assert.True(DrawDriveChallenge.StraightPathsMeet(levels[n - 1]), $"synchronous level {n}: no two straight paths meet");
+        Assert.Contains(levels.Take(9), l => l.Sync && l.Cars.Count == 2 && l.Barriers.Count == 0 && l.Coins.Count == 0
+            && DrawDriveChallenge.StraightPathsMeet(l));
+    }
+
+    [Fact]
+    public void The_cars_and_the_barriers_grow_through_the_game()
+    {
+        var levels = Shipped();
+        int third = levels.Length / 3;
+        double[] Means(Func<DrawDriveLevel, int> count) =>
+            Enumerable.Range(0, 3).Select(t => levels.Skip(t * third).Take(third).Average(count)).ToArray();
+        var cars = Means(l => l.Cars.Count);
+        var barriers = Means(l => l.Barriers.Count);
+        Assert.True(cars[0] < cars[1] && cars[1] < cars[2], $"cars per third: {string.Join(", ", cars)}");
+        Assert.True(barriers[0] < barriers[1] && barriers[1] < barriers[2], $"barriers per third: {string.Join(", ", barriers)}");
+        Assert.All(levels.TakeLast(6), l => Assert.InRange(l.Cars.Count, 3, 4));
+    }
+
+    public static TheoryData<string[], bool, bool> Yards => new()
+    {
+        // two cars side by side, straight up: nothing in the way, nothing meets
+        { new[] { "car R red -3 -7 0", "car B blue 3 -7 0", "slot R -3 7 0", "slot B 3 7 0" }, false, false },
+        // a block on the straight line
+        { new[] { "car R red 0 -7 0", "slot R 0 7 0", "barrier 0 0 3 1" }, true, false },
+        // one car's slot on the other's line
+        { new[] { "car R red 0 -7 0", "car B blue 4 -7 0", "slot R 0 7 0", "slot B 0 1 0" }, true, true },
+        // crossing at the same moment
+        { new[] { "car R red -3 -6 0", "car B blue 3 -6 0", "slot R 3 6 0", "slot B -3 6 0" }, false, true },
+        // crossing, but one car is long gone when the other comes by
+        { new[] { "car R red -4 -8 0", "car B blue 0 8 180", "slot R 4 -4 90", "slot B 0 -8 180" }, false, false },
+    };
+
+    [Theory, MemberData(nameof(Yards))]
+    public void A_straight_line_is_blocked_by_blocks_cars_and_slots_and_meets_only_at_the_same_moment(string[] lines, bool blocked, bool meet)
+    {
+        var level = DrawDriveLevelFile.Parse("yard.txt", new[] { "canvas 12 20" }.Concat(lines).ToArray());
+        Assert.Equal(blocked, level.Cars.Any(c => DrawDriveChallenge.StraightLineBlocked(level, c)));
+        Assert.Equal(meet, DrawDriveChallenge.StraightPathsMeet(level));
+    }
 }

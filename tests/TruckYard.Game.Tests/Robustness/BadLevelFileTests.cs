@@ -127,6 +127,21 @@ public sealed class BadLevelFileTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_level_file_past_a_missing_one_is_named_and_not_played()
+    {
+        // Counted here before the game first counts this folder, as at a start-up.
+        int shipped = Directory.GetFiles(Path.Combine(_content, "sandballs"), "level*.txt").Count(f => !f.EndsWith("level00.txt"));
+        int past = shipped + 5;
+        File.Copy(Path.Combine(_content, "sandballs", $"level{shipped:00}.txt"), Path.Combine(_content, "sandballs", $"level{past}.txt"));
+        using var run = new RunGame();
+        run.Run("--scene", "Game8_SandBalls", "--set", $"{StoredKeys.Game8}={shipped}", "--autoplay");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(1, run.Setting(StoredKeys.Game8));
+        Assert.Contains(run.List("log"), e => e.GetProperty("text").GetString() ==
+            $"content/sandballs/level{past}.txt is not played: there is no level{shipped + 1}.txt before it");
+    }
+
     private static (RunGame Run, string Err) Play(string scene, params string[] sets)
     {
         var err = new StringWriter();

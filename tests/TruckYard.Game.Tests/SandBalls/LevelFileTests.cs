@@ -45,4 +45,24 @@ public class LevelFileTests
         var e = Assert.Throws<InvalidDataException>(() => SandBallsLevelFile.Load(Path.Combine(Path.GetTempPath(), "no-such-sand", "level01.txt")));
         Assert.Contains("level01.txt", e.Message);
     }
+    /// The curve of the shipped levels (content/sandballs/README.md): every level of the second half digs
+    /// two strokes or more and has a pocket whose straight way down meets a hazard or a rock.
+    [Fact]
+    public void The_second_half_asks_for_two_strokes_and_a_way_round()
+    {
+        for (int n = SandBallsLevels.Count / 2 + 1; n <= SandBallsLevels.Count; n++)
+        {
+            var level = SandBallsLevels.ForElement(n)!;
+            Assert.True(SandBallsChallenge.Strokes(level) >= 2, $"level {n} is won with {SandBallsChallenge.Strokes(level)} stroke");
+            Assert.True(SandBallsChallenge.PocketsToGoAround(level) >= 1, $"level {n} has nothing to dig around");
+        }
+    }
+
+    [Fact]
+    public void A_pocket_needs_a_way_round_only_when_an_obstacle_stands_on_its_straight_way()
+    {
+        var level = SandBallsLevelFile.Parse("x.txt", new[] { "slab 10 8", "truck 5", "hole 5 6 2.2", "balls 5 6 2 2",
+            "hole 1.5 6 2.2", "balls 1.5 6 2 2", "rock 3.3 3 1 0.6", "hazard 8.5 3 1 0.6", "dig 5 6 5 -0.8" });
+        Assert.Equal(1, SandBallsChallenge.PocketsToGoAround(level));
+    }
 }

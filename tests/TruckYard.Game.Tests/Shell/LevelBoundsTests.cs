@@ -2,6 +2,7 @@ using TruckYard.Game.ColorHole;
 using TruckYard.Game.Editor;
 using TruckYard.Game.Parking;
 using TruckYard.Game.RoadTiles;
+using TruckYard.Game.SandBalls;
 using Xunit;
 
 namespace TruckYard.Game.Tests.Shell;
@@ -75,5 +76,56 @@ public class LevelBoundsTests
         string[] lines = { "kinds", "S E", "solved", "90 270", "start", ". .", "route", "1 2" };
         var e = Assert.ThrowsAny<InvalidDataException>(() => RoadLevelFile.Parse("pads.txt", lines));
         Assert.Contains("at least one road tile", e.Message);
+    }
+    /// A road board `cols` squares across and `rows` deep, with its route along the near row.
+    private static string[] Board(int cols, int rows)
+    {
+        string Row(params string[] first) => string.Join(" ", first.Concat(Enumerable.Repeat(".", cols - first.Length)));
+        string Blank() => Row();
+        var lines = new List<string>();
+        foreach (var (grid, near) in new[] { ("kinds", Row("S", "I", "E")), ("solved", Row("90", "90", "270")), ("start", Row(".", "0", ".")), ("route", Row("1", "2", "3")) })
+        {
+            lines.Add(grid);
+            lines.AddRange(Enumerable.Repeat(Blank(), rows - 1));
+            lines.Add(near);
+        }
+        return lines.ToArray();
+    }
+
+    [Theory]
+    [InlineData(3, 1, true)]
+    [InlineData(20, 20, true)]
+    [InlineData(21, 1, false)]
+    [InlineData(3, 21, false)]
+    public void A_road_board_reads_up_to_its_largest_side(int cols, int rows, bool reads)
+    {
+        if (reads) Assert.Equal(3, RoadLevelFile.Parse("board.txt", Board(cols, rows)).Route.Count);
+        else Assert.Contains("board.txt", Assert.ThrowsAny<InvalidDataException>(() => RoadLevelFile.Parse("board.txt", Board(cols, rows))).Message);
+    }
+
+    [Theory]
+    [InlineData("yard 60 60", true)]
+    [InlineData("yard 60.5 14", false)]
+    [InlineData("yard 10 60.5", false)]
+    public void A_colour_hole_yard_reads_up_to_its_largest_size(string yard, bool reads)
+    {
+        string[] lines = { yard, "loader -3 0", "colour R red", "picture 0 0", "R", "end" };
+        if (reads) ColorHoleLevelFile.Parse("yard.txt", lines);
+        else Assert.Contains("yard.txt", Assert.ThrowsAny<InvalidDataException>(() => ColorHoleLevelFile.Parse("yard.txt", lines)).Message);
+    }
+
+    [Theory]
+    [InlineData(10, 9, true)]
+    [InlineData(4, 2, true)]     // the narrowest slab the truck's bed fits under
+    [InlineData(11, 9, false)]
+    [InlineData(10, 10, false)]
+    [InlineData(4, 1, false)]
+    public void A_sand_slab_reads_from_its_smallest_to_its_largest_size(int columns, int rows, bool reads)
+    {
+        float x = columns / 2f;
+        var lines = new[] { $"slab {columns} {rows}", $"truck {x}", $"hole {x} {rows / 2f} 1", $"balls {x} {rows / 2f} 1 1", $"dig {x} {rows / 2f} {x} -0.8" }
+            .Select(l => l.Replace(',', '.')).ToArray();
+        if (reads) Assert.Equal(columns, SandBallsLevelFile.Parse("slab.txt", lines).Columns);
+        else Assert.Contains("slab.txt", Assert.ThrowsAny<InvalidDataException>(() => SandBallsLevelFile.Parse("slab.txt", lines)).Message);
     }
 }

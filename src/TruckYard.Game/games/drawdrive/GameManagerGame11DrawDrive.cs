@@ -51,13 +51,21 @@ public sealed class GameManagerGame11DrawDrive : Behaviour
         _finishcountTruck = 0;
         _movefinishTruck = 0;
         _startcountTruck = _countTruck.Length;
-        _numberCoin = Eng.Settings.GetInt(StoredKeys.CoinGame11);
+        _numberCoin = StoredKeys.Within(StoredKeys.CoinGame11, 0, int.MaxValue, 0);
         ShowCoins();
+    }
+
+    /// The first level's hand goes once a car starts to drive: the player has found out how.
+    protected override void OnFrame()
+    {
+        if (educationGame is not { Enabled: true } hint || !Eng.FindAll<CarObject>().Any(c => c.playerState >= State.Movement)) return;
+        foreach (var hand in hint._handM) hand?.SetActive(false);
+        hint.Enabled = false;
     }
 
     public void CoinСount()
     {
-        _numberCoin++;
+        _numberCoin = StoredKeys.OneMore(_numberCoin);
         ShowCoins();
         Eng.Settings.SetInt(StoredKeys.CoinGame11, _numberCoin);
         SoundManager.Play(FxTypes.COIN);

@@ -30,6 +30,7 @@ public sealed class RoadTilesEditor : EditorGame
     };
 
     public override string? ShippedFileName(int level) => level >= 1 && level < RoadLevelTemplates.Count ? $"level{level:D2}.txt" : null;
+    public override int LastLevel => RoadLevelTemplates.Count - 1;
 
     public override EditorGrid NewLevel()
     {

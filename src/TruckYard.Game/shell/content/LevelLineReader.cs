@@ -169,7 +169,22 @@ public sealed class LevelFileSet<T>(string folder, Func<string, T> load, bool fi
     {
         int n = 1;
         while (File.Exists(PathOf(n))) n++;
+        WarnPastGap(n);
         return n - 1;
+    }
+
+    /// A file numbered past a missing one is not played: say so, so that a new level does not vanish unseen.
+    private void WarnPastGap(int missing)
+    {
+        var dir = GameContent.PathOf(folder);
+        if (!Directory.Exists(dir) || !TruckYard.Engine.Engine.HasCurrent) return;
+        foreach (var file in Directory.GetFiles(dir, prefix + "*.txt").Order(StringComparer.Ordinal))
+        {
+            var digits = Path.GetFileNameWithoutExtension(file)[prefix.Length..];
+            if (digits.Length > 0 && digits.All(char.IsAsciiDigit) && int.TryParse(digits, out int number) && number > missing)
+                TruckYard.Engine.Engine.Current.Log.Warning(
+                    $"{GameContent.NameOf(file)} is not played: there is no {Path.GetFileName(PathOf(missing))} before it");
+        }
     }
 
     /// The number of the first file: 0 with a first-visit file, else 1.

@@ -63,8 +63,9 @@ public abstract class LevelAdvance : Behaviour
     /// leaves a level past the count on disk.
     protected virtual void RaiseLevel(SettingsStore s)
     {
-        int next = s.GetInt(_rule.Key) + 1;
-        s.SetInt(_rule.Key, next > _rule.LevelCount ? 1 : next);
+        // A level outside 0 to the count (an edited settings file) starts again at 1 too, never overflows.
+        int level = s.GetInt(_rule.Key);
+        s.SetInt(_rule.Key, level >= 0 && level < _rule.LevelCount ? level + 1 : 1);
     }
 
     public void OnAdLoaded(object? sender, EventArgs args) => ad?.Show();
