@@ -19,6 +19,7 @@ public static class WindowedRunner
         var pending = new List<ScreenshotRequest>(o.Screenshots);
         int sceneShots = 0, shotLoads = 0;
 
+        MusicLibrary.PrepareInBackground();
         var pause = new WindowPause();
         var place = WindowPlacement.Restore(o, engine.Settings);
         using var host = new WindowHost(place.Width, place.Height, "TruckYard", text => engine.Log.Warning(text), stillLayer: !o.NoStillLayer);

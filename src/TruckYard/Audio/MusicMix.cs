@@ -19,8 +19,13 @@ public sealed class MusicMix
     }
 
     private readonly List<Voice> _voices = new();
+    private readonly bool _waitForClips;
     private AudioClip? _loop;
     private float _gain, _target;
+
+    /// With `waitForClips` false (the sound card, which cannot wait), a loop still being synthesized stays
+    /// silent, where it is, until it is ready; a file waits for it.
+    public MusicMix(bool waitForClips = true) => _waitForClips = waitForClips;
 
     /// Takes what the game wants to hear now.
     public void Take(MusicChannel music)
@@ -41,6 +46,11 @@ public sealed class MusicMix
             float sum = 0;
             foreach (var v in _voices)
             {
+                if (!_waitForClips && !v.Clip.IsReady)
+                {
+                    if (v.Out) v.Fade = 0;      // never heard: nothing to fade
+                    continue;
+                }
                 v.Fade = Math.Clamp(v.Fade + (v.Out ? -FadeStep : FadeStep), 0f, 1f);
                 var samples = v.Clip.Samples;
                 if (samples.Length == 0) continue;

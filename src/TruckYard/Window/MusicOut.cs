@@ -9,7 +9,7 @@ namespace TruckYard.Window;
 internal sealed unsafe class MusicOut : IDisposable
 {
     private const int BufferSamples = 4096;     // 93 ms a buffer, two in flight
-    private readonly MusicMix _mix = new();
+    private readonly MusicMix _mix = new(waitForClips: false);
     private readonly float[] _buffer = new float[BufferSamples];
     private readonly AudioStream _stream;
     private readonly bool _open;

@@ -61,4 +61,19 @@ public class MusicTests
         Assert.Equal(0f, off[^1]);
         Assert.True(off[100] < 0, "the switch cut the music dead instead of ramping it");
     }
+
+    [Fact]
+    public void The_sound_card_plays_silence_while_a_loop_is_still_being_made_and_fades_it_in_once_it_is()
+    {
+        using var gate = new ManualResetEventSlim();
+        var slow = new AudioClip("slow", () => { gate.Wait(); return Enumerable.Repeat(0.2f, 1000).ToArray(); });
+        var mix = new MusicMix(waitForClips: false);
+        mix.Take(new MusicChannel { Loop = slow, Gain = 1 });
+        Assert.All(Render(mix, 0.2f), x => Assert.Equal(0f, x));     // and the frame did not wait
+        gate.Set();
+        Assert.Equal(0.2f, slow.Samples[0]);
+        var after = Render(mix, 0.6f);
+        Assert.True(after[10] < 0.01f, "the loop came in at once instead of fading in");
+        Assert.Equal(0.2f, after[^1], 4);
+    }
 }

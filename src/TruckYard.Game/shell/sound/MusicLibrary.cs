@@ -38,6 +38,16 @@ public static class MusicLibrary
         }
     }
 
+    /// Synthesizes the loops on background threads, so that the window's first frames do not wait for them.
+    public static void PrepareInBackground()
+    {
+        foreach (var mood in Enum.GetValues<MusicMood>())
+        {
+            var clip = Get(mood);
+            Task.Run(() => clip.Samples);
+        }
+    }
+
     /// The loop under a scene: its game's mood, the hub's for the hub, the editor and no scene at all.
     public static AudioClip For(string? scene)
     {
