@@ -24,6 +24,7 @@ public static class WindowedRunner
         var place = WindowPlacement.Restore(o, engine.Settings);
         using var host = new WindowHost(place.Width, place.Height, "TruckYard", text => engine.Log.Warning(text), stillLayer: !o.NoStillLayer);
         if (place.Position is { } at) host.MoveTo(at);
+        engine.Clipboard = new WindowClipboard();
         // A broken X connection cannot be drawn on again: the run ends there as a hangup ends it.
         int? exit = null;
         X11Display.OnLost(() =>
