@@ -39,6 +39,7 @@ public static class StoredKeys
     /// Whether the game reads `key`: a key of a game's definition, or one the shell keeps for itself.
     public static bool IsRead(string key) =>
         GameDefinitions.All.Any(d => d.Keys.Contains(key)) || key is DailyStreak or DailyLastSolved
+        || key is SoundOn or MusicOn or Volume or FullScreen or WindowWidth or WindowHeight or WindowX or WindowY
         || (key.StartsWith(DailySolvedPrefix, StringComparison.Ordinal) && Editor.EditorGame.All.Any(g => key == DailySolvedPrefix + g.Folder));
 
     // The player's choices in the settings panel.
