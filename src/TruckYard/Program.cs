@@ -14,6 +14,7 @@ public static class Program
             var options = CommandLine.Parse(args);
             if (options.Help) { Console.WriteLine(CommandLine.Usage); return 0; }
             parsed?.Invoke(options);
+            Game.Shell.SoundLibrary.PrepareInBackground();
             using var signals = StopSignals.Listen();
             session = new GameSession(options) { Signals = signals };
             return options.Headless ? HeadlessRunner.Run(session) : WindowedRunner.Run(session);

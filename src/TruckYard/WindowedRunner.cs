@@ -14,7 +14,7 @@ public static class WindowedRunner
         var engine = session.Engine;
         var o = session.Options;
         var shots = new List<ScreenshotResult>();
-        var render = new FrameTimer();
+        var timing = new WindowTiming();
         var pending = new List<ScreenshotRequest>(o.Screenshots);
         int sceneShots = 0, shotLoads = 0;
 
@@ -23,11 +23,15 @@ public static class WindowedRunner
         {
             var input = host.ReadInput();
             engine.ScreenSize = host.ScreenSize;
+            int loads = engine.ScenesLoaded.Count;
+            long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
             session.Step(o.DtGiven ? o.Dt : host.FrameTime, input);
+            double stepMs = System.Diagnostics.Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
             if (o.EmptyFrame) host.RenderEmpty();
             else host.Render(engine);
             host.PlaySounds(engine);
-            render.Add(host.LastRenderMs);
+            // the first frame draws the scene loaded before it: it is that scene's load frame
+            timing.Add(stepMs, host.LastRenderMs, engine.ScenesLoaded.Count != loads || engine.Time.FrameCount == 1);
 
             float now = engine.Time.RunTime;
             for (int i = 0; i < pending.Count; i++)
@@ -47,7 +51,7 @@ public static class WindowedRunner
                 }
             }
         }
-        return Finish.Exit(session, shots, render);
+        return Finish.Exit(session, shots, timing);
     }
 
     private static ScreenshotResult Take(WindowHost host, Engine.Engine engine, string file)

@@ -108,7 +108,8 @@ public sealed class WindowHost : IDisposable
     {
         var screen = ScreenSize;
         var scene = engine.ActiveScene;
-        if (scene != _laidOut)
+        bool firstFrame = scene != _laidOut;
+        if (firstFrame)
         {
             // A scene loaded at the end of the last step has not been laid out yet.
             engine.Interface.Layout();
@@ -125,7 +126,7 @@ public sealed class WindowHost : IDisposable
         var view = camera != null ? new ScreenProjector(camera, screen) : default;
         // Hidden faces are left out before they reach the card, and flat shapes wind either way.
         Rlgl.DisableBackfaceCulling();
-        if (camera != null) _world3D.Draw(_visible, view, engine.Effects, clear);
+        if (camera != null) _world3D.Draw(_visible, view, engine.Effects, clear, warm: firstFrame);
         StartFilling();
         _painter.BeginPass();
         if (camera != null) _world2D.Draw(_visible, view, engine.Effects, engine.Interface.Scale);
