@@ -7,7 +7,8 @@ that loads a scene, as a multiple of the median frame: a hitch shows there. The 
 runs (precompiled, optimised). With --runs N every case is measured N times over and each figure is the
 median of the N.
 With --first-frame N, the time from starting the process to the end of its first frame is measured N
-times for the hub and for the empty frame, interleaved, and the medians printed under the table.
+times for the game (at the hub) and for an empty Raylib program built the same way (bench/EmptyWindow:
+it opens the window and shows one cleared frame), interleaved, and the medians printed under the table.
 The runs share the user's cache of startup compile lists (one per first scene and kind of run): the
 first run of a case compiles as it goes, as a first start does, and later runs as a returning player's.
 """
@@ -16,6 +17,8 @@ import argparse, json, os, re, statistics, subprocess, sys, tempfile, time
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 BUILD = os.path.join(ROOT, "build/play")
 GAME = ["dotnet", os.path.join(BUILD, "TruckYard.dll")]
+EMPTY_BUILD = os.path.join(ROOT, "build/empty-window")
+EMPTY = ["dotnet", os.path.join(EMPTY_BUILD, "EmptyWindow.dll")]
 
 
 def xvfb(size):
@@ -80,6 +83,13 @@ def run(args, windowed, size=None, stamp=None):
         return timing
 
 
+def empty_first_frame(size):
+    """Milliseconds from starting the empty program to its first frame."""
+    out = subprocess.run(xvfb(size) + ["sh", "-c", 'date +%s%3N; exec "$@"', "sh"] + EMPTY + [size],
+                         check=True, capture_output=True, text=True).stdout.split()
+    return int(out[-1]) - int(out[0])
+
+
 def fmt(t):
     return f"{t['median']:.2f} / {t['p99']:.2f}"
 
@@ -109,6 +119,9 @@ def main():
     began = time.monotonic()
     subprocess.run(["dotnet", "publish", os.path.join(ROOT, "src/TruckYard"), "-c", "Release", "--use-current-runtime",
                     "-o", BUILD, "-v", "q", "-clp:ErrorsOnly"], check=True, stdout=subprocess.DEVNULL)
+    if o.first_frame:
+        subprocess.run(["dotnet", "publish", os.path.join(ROOT, "bench/EmptyWindow"), "-c", "Release", "--use-current-runtime",
+                        "-o", EMPTY_BUILD, "-v", "q", "-clp:ErrorsOnly"], check=True, stdout=subprocess.DEVNULL)
     print(f"window {o.size}, {o.runs} run(s) a case")
     print()
     print("| case | simulation ms, headless (median / p99) | simulation ms, windowed | rendered ms | empty frame ms "
@@ -124,11 +137,11 @@ def main():
         game, empty = [], []
         for _ in range(o.first_frame):
             game.append(run(["--seconds", "0.5"], True, o.size, stamp=True)["fromStart"])
-            empty.append(run(["--empty-frame", "--seconds", "0.5"], True, o.size, stamp=True)["fromStart"])
+            empty.append(empty_first_frame(o.size))
         g, e = statistics.median(game), statistics.median(empty)
         print()
-        print(f"first frame from process start, median of {o.first_frame}: the hub {g:.0f} ms "
-              f"({min(game)}–{max(game)}), the empty frame {e:.0f} ms ({min(empty)}–{max(empty)}): {g / e:.2f}×")
+        print(f"first frame from process start, median of {o.first_frame}: the game {g:.0f} ms "
+              f"({min(game)}–{max(game)}), the empty program {e:.0f} ms ({min(empty)}–{max(empty)}): {g / e:.2f}×")
     print()
     print(f"the whole run took {time.monotonic() - began:.0f} s")
 

@@ -9,16 +9,21 @@ public static class WindowedRunner
     /// A scene's picture for --screenshot-dir is taken this long after it loads.
     public const float SceneShotDelay = 1f;
 
-    public static int Run(GameSession session)
+    /// Opens the window while `loading` makes the session, then runs it.
+    public static int Run(Options o, Task<GameSession> loading)
     {
-        var engine = session.Engine;
-        var o = session.Options;
+        Engine.Engine? engine = null;
+        var early = new List<string>();
+        void Log(string text) { if (engine != null) engine.Log.Warning(text); else early.Add(text); }
+        using var host = new WindowHost(o.Width, o.Height, "TruckYard", Log, stillLayer: !o.NoStillLayer);
+        var session = loading.GetAwaiter().GetResult();
+        engine = session.Engine;
+        foreach (var text in early) engine.Log.Warning(text);
         var shots = new List<ScreenshotResult>();
         var timing = new WindowTiming();
         var pending = new List<ScreenshotRequest>(o.Screenshots);
         int sceneShots = 0, shotLoads = 0;
 
-        using var host = new WindowHost(o.Width, o.Height, "TruckYard", text => engine.Log.Warning(text), stillLayer: !o.NoStillLayer);
         while (!host.ShouldClose && !session.Done(windowed: true))
         {
             var input = host.ReadInput();

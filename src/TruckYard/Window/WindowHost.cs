@@ -36,6 +36,9 @@ public sealed class WindowHost : IDisposable
     /// `stillLayer`, every 3D object is drawn anew each frame.
     public WindowHost(int width = 540, int height = 960, string title = "TruckYard", Action<string>? log = null, bool stillLayer = true)
     {
+        // The font is rasterized and the shapes' meshes made while the window opens.
+        var font = TextPainter.Prepare(Path.Combine(AppContext.BaseDirectory, "assets", FontFile));
+        var meshes = Task.Run(() => new MeshCache());
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
@@ -45,18 +48,18 @@ public sealed class WindowHost : IDisposable
 
         _input = new InputReader();
         _painter = new FlatPainter();
-        _text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "assets", FontFile), log);
+        _text = new TextPainter(font.GetAwaiter().GetResult(), log);
         _painter.Text = _text;
         _batch = new LitBatch();
         if (!_batch.IsValid || !_painter.IsValid) log?.Invoke("window: a shader did not compile; drawing with the library's default one, without smooth edges");
-        _meshes = new MeshCache();
+        _meshes = meshes.GetAwaiter().GetResult();
         _stillPicture = stillLayer ? new DepthPicture() : null;
         _world3D = new WorldRenderer3D(_batch, _meshes, _stillPicture);
         _world2D = new WorldRenderer2D(_painter);
         _interface = new InterfaceRenderer(_painter, _text, new IconPainter(_painter));
         _advert = new AdvertCardRenderer(_painter, _text);
         _audio = new AudioOut(log);
-        _frameStart = Stopwatch.GetTimestamp();
+        _frameStart = Stopwatch.GetTimestamp() - _framePeriod;     // the first frame does not wait for its turn
     }
 
     public bool ShouldClose => Raylib.WindowShouldClose();
