@@ -4,10 +4,9 @@ is pictured half built by its own run in .ci/run.)"""
 import json, subprocess, sys
 
 out, game = sys.argv[1], sys.argv[2:]
-GAMES = [("Game1Level", "levelTruckGame1=3"), ("Game2Level", "levelTruckGame2=3"), ("Game4_petnashki", "Game4Petnashki=3"),
-         ("Game5_ClearBox", "Game5ClearBox=3"), ("Game12_ColorHole", "Game12ColorHole=3"),
-         ("Game3Level", "levelTruckGame3=3"), ("Game_5_TrafficRun", "Game9TrafficRun=3"), ("Game6_PuzzleTruck", "Game6PuzzleTruck=3"),
-         ("Game8_SandBalls", "Game8SandBalls=3"), ("Game9_ParkingJam", "Game9ParkingJam=3"), ("Game11_DrawDrive", "Game11DrawDrive=3")]
+table = json.loads(subprocess.run(game + ["--list-games"], capture_output=True, check=True).stdout)
+# Level 3 of every game whose level is won in one scene (the house takes nine).
+GAMES = [(g["levelScene"], f"{g['levelKey']}=3") for g in table["games"] if g["winsPerLevel"] == 1]
 XVFB = ["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"]
 for scene, setting in GAMES:
     base = ["--scene", scene, "--set", setting, "--autoplay", "--no-ads", "--seed", "2"]

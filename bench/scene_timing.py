@@ -34,26 +34,36 @@ def play(scene, key=None, level=None, levels=2):
     return args + (["--set", f"{key}={level}"] if key else [])
 
 
-CASES = {
-    "hub": IDLE,
-    "game1-menu": ["--scene", "Game1Menu"] + IDLE,
-    "game2-menu": ["--scene", "Game2Menu"] + IDLE,
-    "game3-menu": ["--scene", "Game3Menu"] + IDLE,
-    "editor-colorhole": ["--edit", "colorhole", "3"] + IDLE,
-    "game1-drag": play("Game1Level", "levelTruckGame1", 12, 6),
-    "game2-drag": play("Game2Level", "levelTruckGame2", 12, 4),
-    "game4-drive": play("Game4_petnashki", "Game4Petnashki", 15),
-    "game5-settle": play("Game5_ClearBox", "Game5ClearBox", 18, 3),
-    "game12-largest": play("Game12_ColorHole", "Game12ColorHole", 18, 3),
-    "game11-paths": play("Game11_DrawDrive", "Game11DrawDrive", 20, 3),
-    "game8-dig-60-balls": play("Game8_SandBalls", "Game8SandBalls", 14, 3),
-    "game6-yard": play("Game6_PuzzleTruck", "Game6PuzzleTruck", 10, 3),
-    "game9-jam": play("Game9_ParkingJam", "Game9ParkingJam", 18, 3),
-    "traffic-busiest": play("Game_5_TrafficRun", "Game9TrafficRun", 18, 3),
-    "game3-eleven-tiles": ["--scene", "Game3Level", "--seed", "6", "--set", "CurrentTruck=0", "--autoplay"],
-    "game7-drive": play("Game7_BuildingHouse", "Game7BuildHouse", 5, 2) + ["--set", "CurrentStageHouseG7=3"],
-    "editor-parking": ["--edit", "parking", "12"] + IDLE,
+# Where a game's case plays more than its default: its case name, the (busiest) level and how many levels.
+BUSIEST = {
+    "assembly1": ("game1-drag", 12, 6), "assembly2": ("game2-drag", 12, 4), "roadtiles": ("game4-drive", 15, 2),
+    "clearbox": ("game5-settle", 18, 3), "colorhole": ("game12-largest", 18, 3), "drawdrive": ("game11-paths", 20, 3),
+    "sandballs": ("game8-dig-60-balls", 14, 3), "dumptruck": ("game6-yard", 10, 3), "parking": ("game9-jam", 18, 3),
+    "traffic": ("traffic-busiest", 18, 3), "house": ("game7-drive", 5, 2), "truckrun": ("game3-eleven-tiles", None, 1),
 }
+# Extra settings of a game's case (a seed that draws eleven tiles, the truck; the house's stage).
+EXTRA = {
+    "truckrun": ["--seed", "6", "--set", "CurrentTruck=0"],
+    "house": ["--set", "CurrentStageHouseG7=3"],
+}
+# The shipped level an editor case opens.
+EDITOR_LEVEL = {"colorhole": 3, "parking": 12}
+
+
+def cases(table):
+    """One case per scene the game table names: the hub, each level select standing idle, each game played
+    by its autoplay player, each level editor standing idle."""
+    found = {"hub": IDLE}
+    for g in table["games"]:
+        if g["hubScene"] != g["levelScene"]:
+            found[g["hubScene"].removesuffix("Menu").lower() + "-menu"] = ["--scene", g["hubScene"]] + IDLE
+    for g in table["games"]:
+        name, level, levels = BUSIEST.get(g["name"], (g["name"], None, 1))
+        found[name] = play(g["levelScene"], g["levelKey"] if level else None, level, levels) + EXTRA.get(g["name"], [])
+    for g in table["games"]:
+        if g["editor"]:
+            found["editor-" + g["editor"]] = ["--edit", g["editor"], str(EDITOR_LEVEL.get(g["editor"], 1))] + IDLE
+    return found
 
 
 def size(text):
@@ -110,15 +120,19 @@ def main():
     parser.add_argument("--runs", type=int, default=1, help="measure every case N times, report the medians")
     parser.add_argument("--size", type=size, default="540x960", help="window size, WIDTHxHEIGHT (default 540x960)")
     parser.add_argument("--first-frame", type=int, default=0, metavar="N",
-                        help="also time the first frame from process start, N runs each of the hub and the empty frame")
-    parser.add_argument("cases", nargs="*", metavar="case", help="cases to run (default all): " + ", ".join(CASES))
+                        help="also time the first frame from process start, N runs each of the game and of an empty program")
+    parser.add_argument("cases", nargs="*", metavar="case",
+                        help="cases to run (default all): hub, each level select (game1-menu, ...), each game "
+                             "(game4-drive, game9-jam, ...), each editor (editor-parking, ...)")
     o = parser.parse_args()
-    unknown = [c for c in o.cases if c not in CASES]
-    if unknown:
-        parser.error(f"no case named {', '.join(unknown)}")
     began = time.monotonic()
     subprocess.run(["dotnet", "publish", os.path.join(ROOT, "src/TruckYard"), "-c", "Release", "--use-current-runtime",
                     "-o", BUILD, "-v", "q", "-clp:ErrorsOnly"], check=True, stdout=subprocess.DEVNULL)
+    global CASES
+    CASES = cases(json.loads(subprocess.run(GAME + ["--list-games"], capture_output=True, check=True).stdout))
+    unknown = [c for c in o.cases if c not in CASES]
+    if unknown:
+        parser.error(f"no case named {', '.join(unknown)} (cases: {', '.join(CASES)})")
     if o.first_frame:
         subprocess.run(["dotnet", "publish", os.path.join(ROOT, "bench/EmptyWindow"), "-c", "Release", "--use-current-runtime",
                         "-o", EMPTY_BUILD, "-v", "q", "-clp:ErrorsOnly"], check=True, stdout=subprocess.DEVNULL)

@@ -3,28 +3,16 @@ using TruckYard.Game.Shell;
 
 namespace TruckYard.Game;
 
-/// Every scene of the game, in build order; the hub is first and opens the game.
+/// Every scene of the game, in build order: the hub first (it opens the game), then each mini-game's
+/// scenes in the order of the definitions, then the level editor.
 public static class GameCatalogue
 {
     public static SceneCatalogue Build()
     {
         var c = new SceneCatalogue();
         c.Add(SceneNames.Hub, HubScene.Build);
-        c.Add(SceneNames.Game1Menu, Assembly.Game1MenuScene.Build);
-        c.Add(SceneNames.Game1Level, Assembly.Game1LevelScene.Build);
-        c.Add(SceneNames.Game2Menu, Assembly.Game2MenuScene.Build);
-        c.Add(SceneNames.Game2Level, Assembly.Game2LevelScene.Build);
-        c.Add(SceneNames.Game3Menu, TruckRun.TruckRunMenuScene.Build);
-        c.Add(SceneNames.Game3Level, TruckRun.TruckRunLevelScene.Build);
-        c.Add(SceneNames.Game4, RoadTiles.RoadTilesScene.Build);
-        c.Add(SceneNames.Game5, ClearBox.ClearBoxScene.Build);
-        c.Add(SceneNames.TrafficRun, Traffic.TrafficScene.Build);
-        c.Add(SceneNames.Game6, DumpTruck.DumpTruckScene.Build);
-        c.Add(SceneNames.Game7, House.HouseScene.Build);
-        c.Add(SceneNames.Game8, SandBalls.SandBallsScene.Build);
-        c.Add(SceneNames.Game9, Parking.ParkingScene.Build);
-        c.Add(SceneNames.Game11, DrawDrive.DrawDriveScene.Build);
-        c.Add(SceneNames.Game12, ColorHole.ColorHoleScene.Build);
+        foreach (var game in GameDefinitions.All)
+            foreach (var scene in game.Scenes) c.Add(scene.Name, scene.Build);
         c.Add(SceneNames.Editor, Editor.EditorScene.Build);
         return c;
     }

@@ -29,6 +29,8 @@ public sealed class Options
     public string? ScreenshotDir;
     public bool NoAds;
     public bool Help;
+    /// Print the table of mini-games as JSON and exit.
+    public bool ListGames;
     public string? Record;
     public string? AudioOut;
     public int Width = 540, Height = 960;
@@ -55,15 +57,25 @@ public static class CommandLine
         "                 [--set KEY=VALUE]... [--input FILE] [--autoplay [--levels K]] [--report FILE]\n" +
         "                 [--screenshot FILE [--at S]]... [--screenshot-dir DIR] [--size WxH] [--no-ads]\n" +
         "                 [--record FILE] [--audio-out FILE.wav] [--edit GAME [LEVEL]] [--empty-frame]\n" +
-        "                 [--no-still-layer] [--help]";
+        "                 [--no-still-layer] [--list-games] [--help]";
+
+    /// What --help prints: the usage, then the names --scene and --edit take.
+    public static string Help() =>
+        Usage + "\n\nscenes (--scene NAME): " + string.Join(", ", TruckYard.Game.GameCatalogue.Build().All.Select(s => s.Name)) +
+        "\nlevel editors (--edit GAME): " + string.Join(", ", TruckYard.Game.Editor.EditorGame.All.Select(g => g.Folder));
 
     public static Options Parse(IReadOnlyList<string> args)
     {
         var o = new Options();
+        var given = new HashSet<string>(StringComparer.Ordinal);
+        int timed = -1;     // the screenshot that already has its --at
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
-            string Value() => i + 1 < args.Count ? args[++i] : throw new UsageException($"{a} needs a value");
+            // An option's value never begins with "--": "--screenshot --headless" has forgotten the file.
+            string Value() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i]
+                : throw new UsageException($"{a} needs a value");
+            if (!Repeatable.Contains(a) && !given.Add(a)) throw new UsageException($"{a} is given twice");
             switch (a)
             {
                 case "--scene": o.Scene = Value(); break;
@@ -71,7 +83,7 @@ public static class CommandLine
                 case "--frames": o.Frames = PositiveInt(a, Value()); break;
                 case "--seconds": o.Seconds = Within(a, Value(), 1e-3f, MaxSeconds, "seconds of game time"); break;
                 case "--dt": o.Dt = Within(a, Value(), MinDt, MaxDt, "seconds a frame"); o.DtGiven = true; break;
-                case "--seed": o.Seed = Int(a, Value()); break;
+                case "--seed": o.Seed = NonNegativeInt(a, Value()); break;
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--set": o.Sets.Add(KeyValue(a, Value())); break;
                 case "--input": o.Input = Value(); break;
@@ -81,6 +93,8 @@ public static class CommandLine
                 case "--screenshot": o.Screenshots.Add(new ScreenshotRequest(Value(), 1f)); break;
                 case "--at":
                     if (o.Screenshots.Count == 0) throw new UsageException("--at must follow --screenshot FILE");
+                    if (timed == o.Screenshots.Count - 1) throw new UsageException("--at is given twice for one --screenshot");
+                    timed = o.Screenshots.Count - 1;
                     o.Screenshots[^1] = o.Screenshots[^1] with { At = Within(a, Value(), 0, MaxSeconds, "seconds of game time") };
                     break;
                 case "--screenshot-dir": o.ScreenshotDir = Value(); break;
@@ -95,10 +109,14 @@ public static class CommandLine
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.EditLevel = PositiveInt("--edit LEVEL", args[++i]);
                     break;
                 case "--help": case "-h": o.Help = true; return o;
-                default: throw new UsageException($"unknown option '{a}'\n{Usage}");
+                case "--list-games": o.ListGames = true; return o;
+                default: throw new UsageException($"unknown option '{a}' (--help lists them)");
             }
         }
         if (o.Edit != null && o.Scene != null) throw new UsageException("--edit opens the level editor: drop --scene");
+        if (given.Contains("--levels") && !o.Autoplay) throw new UsageException("--levels counts the levels of --autoplay: add --autoplay");
+        if (o.Edit != null && o.Autoplay && o.Input == null)
+            throw new UsageException("--autoplay with --edit plays the level an --input script sends from the editor: add --input FILE");
         if (o.Frames != null && o.Seconds != null) throw new UsageException("--frames and --seconds cannot be used together");
         if (o.Headless && o.EmptyFrame) throw new UsageException("--empty-frame measures the window: drop --headless");
         if (o.Headless && o.NoStillLayer) throw new UsageException("--no-still-layer is about drawing: drop --headless");
@@ -109,6 +127,15 @@ public static class CommandLine
 
     private static int Int(string opt, string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new UsageException($"{opt} needs a whole number, not '{v}'");
+
+    /// Options that may be given more than once.
+    private static readonly HashSet<string> Repeatable = new(StringComparer.Ordinal) { "--set", "--screenshot", "--at" };
+
+    private static int NonNegativeInt(string opt, string v)
+    {
+        int n = Int(opt, v);
+        return n >= 0 ? n : throw new UsageException($"{opt} must be 0 or more, not '{v}'");
+    }
 
     private static int PositiveInt(string opt, string v)
     {

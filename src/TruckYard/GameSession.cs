@@ -27,6 +27,8 @@ public sealed class GameSession
     /// Signals that stop the run from outside (none in tests that build a session themselves).
     public StopSignals? Signals { get; init; }
     public bool StoppedBySignal => Signals is { Signal: > 0 };
+    /// The window's connection to its display broke: the run ends as a hangup (SIGHUP) ends it.
+    public bool DisplayLost { get; set; }
 
     public GameSession(Options o)
     {
@@ -34,11 +36,12 @@ public sealed class GameSession
         var early = new List<(LogLevel, string)>();
         Engine.Engine? engine = null;
         void Log(LogLevel level, string text) { if (engine != null) engine.Log.Write(level, text); else early.Add((level, text)); }
-        string? dataDir = DataFolder.Prepare(o.DataDir, text =>
+        void Warn(string text)
         {
             Console.Error.WriteLine($"truckyard: warning: {text}");
             Log(LogLevel.Warning, text);
-        });
+        }
+        string? dataDir = DataFolder.Prepare(o.DataDir, Warn);
         if (o.Report != null) DataFolder.CheckReport(o.Report);
         // The store logs where a failure happens, for the whole run: a save that fails later is seen too.
         // Writes go to disk behind the frames (a coin picked up costs the frame no disk time).
@@ -50,7 +53,7 @@ public sealed class GameSession
         if (catalogue.Find(scene) == null)
             throw new UsageException($"--scene: no scene named '{scene}' (scenes: {string.Join(", ", catalogue.All.Select(s => s.Name))})");
         if (o.Autoplay)
-            Player = AutoplayRegistry.Create(scene, o.Levels)
+            Player = Game.GameDefinitions.AutoplayFor(scene, o.Levels)
                 ?? throw new UsageException($"--autoplay: the scene '{scene}' has no autoplay player yet");
         if (o.Input != null)
         {
@@ -70,11 +73,15 @@ public sealed class GameSession
         Engine.Adverts.Disabled = o.NoAds;
         AdvertUnits.Configure(Engine);
         Engine.Adverts.Promotions = HubCards.All.Select(c => new Promotion(c.Title, c.Scene)).ToArray();
-        foreach (var (key, value) in o.Sets) settings.SetInt(key, value);
+        foreach (var (key, value) in o.Sets)
+        {
+            if (!GameDefinitions.All.Any(d => d.Keys.Contains(key))) Warn($"--set: no game reads the key '{key}' (stored all the same)");
+            settings.SetInt(key, value);
+        }
         if (editGame != null) OpenEditor(editGame, o.EditLevel);
         string start = o.Edit != null ? $"--edit {o.Edit}{(o.EditLevel is { } n ? $" {n}" : "")}" : $"--scene {scene}";
-        if (o.Record != null) _recorder = InputRecorder.Open(o.Record, $"{start} --seed {o.Seed} --size {o.Width}x{o.Height}");
-        if (o.AudioOut != null) _wav = Audio.WavRecorder.Open(o.AudioOut);
+        if (o.Record != null) _recorder = InputRecorder.Open(o.Record, $"{start} --seed {o.Seed} --size {o.Width}x{o.Height}", Engine.Log.Error);
+        if (o.AudioOut != null) _wav = Audio.WavRecorder.Open(o.AudioOut, Engine.Log.Error);
         Engine.LoadNow(scene);
     }
 

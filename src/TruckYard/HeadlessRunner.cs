@@ -19,6 +19,8 @@ public static class Finish
     /// Writes the report and picks the exit code: 1 when an autoplay did not finish, 3 when a frame came out blank.
     public static int Exit(GameSession session, IReadOnlyList<ScreenshotResult> shots, WindowTiming? window)
     {
+        // The files written as the run went are closed first: a last write that fails is in the report.
+        session.CloseFiles();
         int reportFailed = 0;
         if (session.Options.Report is { } file)
         {
@@ -30,7 +32,11 @@ public static class Finish
             }
         }
         session.Engine.Shutdown();
-        session.CloseFiles();
+        if (session.DisplayLost)
+        {
+            Console.Error.WriteLine("truckyard: the connection to the display broke: the run ends as a hangup does");
+            return 128 + 1;
+        }
         if (session.Signals is { Signal: > 0 and var signal })
         {
             Console.Error.WriteLine($"truckyard: stopped by signal {signal}");

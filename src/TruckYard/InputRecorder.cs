@@ -10,26 +10,42 @@ public sealed class InputRecorder : IDisposable
 {
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
     private readonly StreamWriter _out;
+    private readonly RunFile _file;
     private Vector2 _pointer = new(-1);
     private Vector2? _joystick;
 
-    private InputRecorder(StreamWriter output) => _out = output;
+    private InputRecorder(StreamWriter output, RunFile file) => (_out, _file) = (output, file);
 
     /// Opens the file with a comment naming the run; a path that cannot be written is a usage error.
-    public static InputRecorder Open(string path, string about)
+    /// `error` hears of a write that fails later.
+    public static InputRecorder Open(string path, string about, Action<string> error)
     {
+        var file = new RunFile("--record", path, error);
+        StreamWriter? output = null;
         try
         {
-            var r = new InputRecorder(new StreamWriter(path, false, new System.Text.UTF8Encoding(false)));
-            r._out.WriteLine($"# recorded input of: {about}");
-            return r;
+            output = new StreamWriter(path, false, new System.Text.UTF8Encoding(false));
+            output.WriteLine($"# recorded input of: {about}");
+            output.Flush();     // a device that takes nothing (a full disk) says so now, not at the end
+            return new InputRecorder(output, file);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        { throw new UsageException($"--record: cannot write '{path}': {e.Message}"); }
+        catch (Exception e) when (RunFile.IsWriteFault(e))
+        {
+            RunFile.Abandon(output);
+            throw file.Unusable(e);
+        }
+    }
+
+    /// Writes what changed in this frame's input; a failed write is logged once and ends the recording.
+    public void Record(InputFrame f, float time, Vector2 screen)
+    {
+        if (_file.Failed) return;
+        try { Write(f, time, screen); }
+        catch (Exception e) when (RunFile.IsWriteFault(e)) { _file.Fail(e); }
     }
 
     /// Writes what changed in this frame's input, as it stands before the frame runs at `time`.
-    public void Record(InputFrame f, float time, Vector2 screen)
+    private void Write(InputFrame f, float time, Vector2 screen)
     {
         string t = time.ToString("R", Inv);
         var p = new Vector2(Fraction(f.Pointer.X, screen.X), Fraction(f.Pointer.Y, screen.Y));
@@ -56,5 +72,13 @@ public sealed class InputRecorder : IDisposable
 
     private static float Fraction(float px, float size) => size > 0 ? Math.Clamp(px / size, 0f, 1f) : 0f;
 
-    public void Dispose() => _out.Dispose();
+    public void Dispose()
+    {
+        if (!_file.Failed)
+        {
+            try { _out.Dispose(); return; }
+            catch (Exception e) when (RunFile.IsWriteFault(e)) { _file.Fail(e); }
+        }
+        RunFile.Abandon(_out);
+    }
 }

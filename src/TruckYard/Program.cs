@@ -13,7 +13,9 @@ public static class Program
         try
         {
             var options = CommandLine.Parse(args);
-            if (options.Help) { Console.WriteLine(CommandLine.Usage); return 0; }
+            if (options.Help) { Console.WriteLine(CommandLine.Help()); return 0; }
+            if (options.ListGames) { Console.WriteLine(GameList.Json()); return 0; }
+            if (!options.Headless) Window.X11Display.Require();
             parsed?.Invoke(options);
             Task.Run(Game.Shell.SoundLibrary.PrepareInBackground);
             using var signals = StopSignals.Listen();

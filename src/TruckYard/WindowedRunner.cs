@@ -24,6 +24,15 @@ public static class WindowedRunner
         var pending = new List<ScreenshotRequest>(o.Screenshots);
         int sceneShots = 0, shotLoads = 0;
 
+        // A broken X connection cannot be drawn on again: the run ends there as a hangup ends it.
+        int? exit = null;
+        X11Display.OnLost(() =>
+        {
+            session.DisplayLost = true;
+            exit ??= Finish.Exit(session, shots, timing);
+            engine.Settings.Flush();
+            Environment.Exit(exit.Value);
+        });
         while (!host.ShouldClose && !session.Done(windowed: true))
         {
             var input = host.ReadInput();
@@ -56,7 +65,8 @@ public static class WindowedRunner
                 }
             }
         }
-        return Finish.Exit(session, shots, timing);
+        exit = Finish.Exit(session, shots, timing);
+        return exit.Value;
     }
 
     private static ScreenshotResult Take(WindowHost host, Engine.Engine engine, string file)

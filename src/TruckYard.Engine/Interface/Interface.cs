@@ -132,7 +132,8 @@ public sealed class Interface
         return null;
     }
 
-    /// While an advert card is shown only its close and "Play now" buttons take input.
+    /// While an advert card is shown only its close and "Play now" buttons take input; Escape closes it as
+    /// its close button does, once that is live.
     internal void HandleAdvertCard(InputFrame input)
     {
         bool Clicked((float X, float Y, float W, float H) r, string name)
@@ -141,7 +142,7 @@ public sealed class Interface
             var rect = new RectF(r.X * s.X, r.Y * s.Y, r.W * s.X, r.H * s.Y);
             return (input.WentUp[0] && rect.Contains(input.Pointer)) || input.ButtonPresses.Contains(name);
         }
-        if (Clicked(Adverts.CloseButtonRect, AdvertCloseName)) _engine.Adverts.Close();
+        if (Clicked(Adverts.CloseButtonRect, AdvertCloseName) || input.KeysDown.Contains(Key.Escape)) _engine.Adverts.Close();
         else if (Clicked(Adverts.PlayButtonRect, AdvertPlayName)) _engine.Adverts.PlayNow();
         _pressed = null;
     }

@@ -30,7 +30,8 @@ public sealed class Interstitial
 
 /// The local advert service: loads interstitials after a short delay and shows one card at a time.
 /// The scene under a card is paused; the card can be closed two seconds after it appears, and its
-/// "Play now" button opens the game it shows at once.
+/// "Play now" button, placed well above the end panels' buttons, opens the game it shows once the card has
+/// been up for half a second (a second click meant for "Next" never lands on it).
 public sealed class Adverts
 {
     /// Short enough that the card is up before the new level can be played.
@@ -38,6 +39,7 @@ public sealed class Adverts
     /// The analytics event of a "Play now" press, followed by the scene it opens.
     public const string PlayNowEvent = "Advert_PlayNow_";
     public const float CloseAfter = 2.0f;
+    public const float PlayNowAfter = 0.5f;
     private readonly Engine _engine;
     private readonly List<Interstitial> _pending = new();
     public List<AdvertEvent> Events { get; } = new();
@@ -52,7 +54,10 @@ public sealed class Adverts
     /// The scene "Play now" opens; empty when the card advertises nothing in particular.
     public string ShowingScene { get; private set; } = "";
     public float ShownAt { get; private set; }
-    public bool CanClose => Showing != null && _engine.Time.RunTime - ShownAt >= CloseAfter - 1e-4f;
+    public bool CanClose => UpFor(CloseAfter);
+    public bool CanPlayNow => UpFor(PlayNowAfter);
+
+    private bool UpFor(float seconds) => Showing != null && _engine.Time.RunTime - ShownAt >= seconds - 1e-4f;
 
     internal Adverts(Engine engine) => _engine = engine;
 
@@ -92,8 +97,8 @@ public sealed class Adverts
     /// "Play now": the card closes, the click is logged and the advertised game opens after this frame.
     public bool PlayNow()
     {
-        if (Showing == null) return false;
-        Record(new AdvertEvent(_engine.Time.RunTime, Showing.Unit, "closed"));
+        if (!CanPlayNow) return false;
+        Record(new AdvertEvent(_engine.Time.RunTime, Showing!.Unit, "closed"));
         Showing = null;
         if (ShowingScene.Length == 0) return true;
         _engine.Analytics.LogEvent(PlayNowEvent + ShowingScene);
@@ -119,8 +124,9 @@ public sealed class Adverts
     /// Close-button rectangle of the card, as fractions of the window.
     public static (float X, float Y, float W, float H) CloseButtonRect => (0.78f, 0.04f, 0.18f, 0.07f);
 
-    /// The card and its "Play now" button, as fractions of the window.
+    /// The card and its "Play now" button, as fractions of the window. The button sits in the card's upper
+    /// half: the end panels' buttons are anchored to the bottom of the window, below 0.8 of its height.
     public static (float X, float Y, float W, float H) CardRect => (0.03f, 0.02f, 0.94f, 0.96f);
     public static (float X, float Y, float W, float H) PlayButtonRect =>
-        (CardRect.X + CardRect.W * 0.22f, CardRect.Y + CardRect.H * 0.79f, CardRect.W * 0.56f, CardRect.H * 0.11f);
+        (CardRect.X + CardRect.W * 0.22f, CardRect.Y + CardRect.H * 0.25f, CardRect.W * 0.56f, CardRect.H * 0.11f);
 }

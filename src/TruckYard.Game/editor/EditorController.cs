@@ -11,6 +11,8 @@ public sealed class EditorController : Behaviour
     public UiText? messageText;
     public UiText? brushText;
     public SceneObject? openList;
+    /// "Leave without saving?", asked before unsaved changes are dropped.
+    public ConfirmCard? leaveCard;
     public UiButton[] brushButtons = Array.Empty<UiButton>();
     public int brush;
     public int heading;
@@ -32,7 +34,7 @@ public sealed class EditorController : Behaviour
 
     protected override void OnFrame()
     {
-        if (EditorSession.Game == null || openList is { ActiveSelf: true }) return;
+        if (EditorSession.Game == null || openList is { ActiveSelf: true } || leaveCard is { IsUp: true }) return;
         var input = Eng.Input;
         bool ctrl = input.KeyHeld(Key.LeftControl) || input.KeyHeld(Key.RightControl);
         if (ctrl && input.KeyWentDown(Key.Z)) Undo();
@@ -140,11 +142,17 @@ public sealed class EditorController : Behaviour
     public void Open(EditorFile file)
     {
         SoundManager.Play(FxTypes.BUTTONPRESS);
+        if (leaveCard != null && leaveCard.Ask(() => OpenNow(file))) return;
+        OpenNow(file);
+    }
+
+    private void OpenNow(EditorFile file)
+    {
         openList?.SetActive(false);
         try
         {
             string text = File.ReadAllText(file.Path);
-            EditorSession.Open(Game, new EditorDocument(Game.Read(file.Name, text), file.Name, text));
+            EditorSession.Open(Game, new EditorDocument(Game.Read(file.Name, text), file.Name, text, own: file.Saved));
             Say($"Opened {(file.Saved ? "your level" : "the game's level")} {file.Name}. {Verdict.Message}", false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
@@ -172,7 +180,7 @@ public sealed class EditorController : Behaviour
         SoundManager.Play(FxTypes.BUTTONPRESS);
         var verdict = Verdict;
         if (!verdict.Playable) { Say("Not saved. " + verdict.Message, true); return; }
-        string name = Doc.FileName ?? EditorFiles.NewName(Game);
+        string name = Doc.FileName is { } n && (Doc.Own || !EditorFiles.Exists(Game, n)) ? n : EditorFiles.NewName(Game);
         string text = Text;
         try
         {

@@ -5,11 +5,12 @@ public sealed class EditorDocument
 {
     private readonly Stack<EditorGrid> _undo = new(), _redo = new();
 
-    public EditorDocument(EditorGrid grid, string? fileName = null, string? sourceText = null)
+    public EditorDocument(EditorGrid grid, string? fileName = null, string? sourceText = null, bool own = false)
     {
         Grid = grid;
         FileName = fileName;
         SourceText = sourceText;
+        Own = own;
     }
 
     public EditorGrid Grid { get; private set; }
@@ -17,6 +18,9 @@ public sealed class EditorDocument
     public string? FileName { get; set; }
     /// The text it was opened from: saved as it stands while nothing has been changed.
     public string? SourceText { get; private set; }
+    /// True when FileName is the player's own file (opened from their folder, or saved this visit);
+    /// false for a shipped level, whose name in the player's folder may belong to another of their levels.
+    public bool Own { get; private set; }
     public bool Changed { get; private set; }
     public bool CanUndo => _undo.Count > 0;
     public bool CanRedo => _redo.Count > 0;
@@ -60,5 +64,6 @@ public sealed class EditorDocument
         FileName = fileName;
         SourceText = text;
         Changed = false;
+        Own = true;
     }
 }

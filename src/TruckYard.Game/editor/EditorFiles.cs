@@ -30,14 +30,17 @@ public static class EditorFiles
         return files;
     }
 
+    /// True when the player's folder already holds a level of that name.
+    public static bool Exists(EditorGame game, string name) =>
+        SavedFolder(game) is { } folder && File.Exists(System.IO.Path.Combine(folder, System.IO.Path.GetFileName(name)));
+
     /// The name a new level is saved under: the first free "my-levelNN.txt".
     public static string NewName(EditorGame game)
     {
-        var folder = SavedFolder(game);
         for (int n = 1; ; n++)
         {
             string name = $"my-level{n:D2}.txt";
-            if (folder == null || !File.Exists(System.IO.Path.Combine(folder, name))) return name;
+            if (!Exists(game, name)) return name;
         }
     }
 

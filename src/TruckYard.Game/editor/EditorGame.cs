@@ -67,7 +67,7 @@ public abstract class EditorGame
     /// Draws one square under `square` (a unit square centred on its origin).
     public abstract void DrawCell(SceneObject square, EditorCell cell);
 
-    public static IReadOnlyList<EditorGame> All { get; } = new EditorGame[] { new RoadTilesEditor(), new ColorHoleEditor(), new ParkingEditor() };
+    public static IReadOnlyList<EditorGame> All { get; } = GameDefinitions.All.Select(d => d.Editor).OfType<EditorGame>().ToArray();
 
     public static EditorGame? Of(string folder) => All.FirstOrDefault(g => g.Folder == folder);
 }

@@ -13,8 +13,8 @@ public static class EditorScene
         SceneKit.AddSoundManager(scene);
         SceneKit.AddCamera2D(scene, Vector2.Zero, 5f, Colour.Rgb(236, 240, 246));
         var canvas = SceneKit.AddCanvas(scene);
-        UiKit.BackToHub(canvas);
-        if (EditorSession.Game is { } game && EditorSession.Document != null) Board(scene, canvas, game);
+        var home = UiKit.BackToHub(canvas);
+        if (EditorSession.Game is { } game && EditorSession.Document != null) Board(scene, canvas, game, home);
         else
         {
             Chooser(canvas);
@@ -55,7 +55,7 @@ public static class EditorScene
         }
     }
 
-    private static void Board(Scene scene, SceneObject canvas, EditorGame game)
+    private static void Board(Scene scene, SceneObject canvas, EditorGame game, MoveMenu home)
     {
         scene.Add(new SceneObject("Board")).AddComponent<EditorBoardView>();
         var controllerObject = scene.Add(new SceneObject("Editor"));
@@ -92,6 +92,10 @@ public static class EditorScene
         UiKit.Button(canvas, "Save", UiKit.BottomCentre, new Vector2(150, 64), "Save", editor.Save, Palette.Tangerine, new Vector2(0, -48), fontSize: 28f);
         UiKit.Button(canvas, "Play", UiKit.BottomCentre, new Vector2(150, 64), "Play", editor.Play, Palette.LeafGreen, new Vector2(168, -48), fontSize: 28f);
         editor.openList = OpenList(canvas, game, editor);
+        // Leaving the board (home, Escape, or opening another level) with changes not saved asks first.
+        editor.leaveCard = ConfirmCard.Add(canvas, "LeaveCard", "Leave without saving?", "Leave");
+        editor.leaveCard.needed = () => EditorSession.Document?.Changed == true;
+        home.askFirst = editor.leaveCard;
     }
 
     /// The list of levels to open: the game's own, then the player's.

@@ -43,6 +43,10 @@ public static class EditorSession
     /// True while a scene plays the edited level instead of the stored one.
     public static bool Playing => Mine && _playing != null;
 
+    /// What a level from the editor is called while it is played: its file name, or "My level" for a new one.
+    public static string? PlayingTitle => !Playing ? null
+        : _document?.FileName is { } file ? Path.GetFileNameWithoutExtension(file) : "My level";
+
     public static void StartPlay(object level) { if (Mine) _playing = level; }
 
     public static void StopPlay() => _playing = null;

@@ -1,3 +1,14 @@
+using TruckYard.Game.Assembly;
+using TruckYard.Game.ClearBox;
+using TruckYard.Game.ColorHole;
+using TruckYard.Game.DrawDrive;
+using TruckYard.Game.DumpTruck;
+using TruckYard.Game.House;
+using TruckYard.Game.Parking;
+using TruckYard.Game.RoadTiles;
+using TruckYard.Game.SandBalls;
+using TruckYard.Game.Traffic;
+
 namespace TruckYard.Game.Shell;
 
 /// Every stored-settings key of the game.
@@ -22,14 +33,14 @@ public static class StoredKeys
     public const string CoinGame11 = "CoinGame11";
     public const string Game12 = "Game12ColorHole";
 
-    /// How many levels (houses for Game7) each level key counts; its stored value lies in 1 to that.
-    public static readonly IReadOnlyDictionary<string, int> LevelCounts = new Dictionary<string, int>
-    {
-        [Game1] = 24, [Game2] = 21, [Game3] = 500, [Game4] = 16, [Game5] = 20, [TrafficRun] = 20, [Game6] = 12,
-        [Game7House] = 8, [Game8] = 16, [Game9] = 20, [Game11] = 24, [Game12] = 20,
-    };
+    /// The truck run's levels are random draws of its tiles, not files.
+    public const int TruckRunLevels = 500;
 
-    public static int LevelCount(string key) => LevelCounts[key];
+    /// How many levels (houses for Game7) each level key counts; its stored value lies in 1 to that.
+    /// The counts come from the games' definitions, which read them from their level sets.
+    public static IReadOnlyDictionary<string, int> LevelCounts => GameDefinitions.All.ToDictionary(d => d.LevelKey, d => d.LevelCount);
+
+    public static int LevelCount(string key) => (GameDefinitions.OfKey(key) ?? throw new KeyNotFoundException(key)).LevelCount;
 
     /// The stored level of a level key. A value past the level count, or below 0, cannot be played:
     /// it is logged and becomes level 1. 0 is kept (a first visit, which the first-value rule ends).
@@ -37,11 +48,26 @@ public static class StoredKeys
     {
         var eng = TruckYard.Engine.Engine.Current;
         int v = eng.Settings.GetInt(key);
-        if (!LevelCounts.TryGetValue(key, out int count) || (v >= 0 && v <= count)) return v;
+        if (GameDefinitions.OfKey(key) is not { LevelCount: var count } || (v >= 0 && v <= count)) return v;
         eng.Log.Warning($"stored level {v} of '{key}' is outside 1 to {count}: level 1 is played");
         eng.Settings.SetInt(key, 1);
         return 1;
     }
+
+    /// A stored value that must lie in `min` to `max` (a truck index, a house stage, a coin total). One
+    /// outside (an edited settings file) is logged, and `fallback` is stored and returned.
+    public static int Within(string key, int min, int max, int fallback)
+    {
+        var eng = TruckYard.Engine.Engine.Current;
+        int v = eng.Settings.GetInt(key);
+        if (v >= min && v <= max) return v;
+        eng.Log.Warning($"stored value {v} of '{key}' is outside {min} to {max}: {fallback} is used");
+        eng.Settings.SetInt(key, fallback);
+        return fallback;
+    }
+
+    /// A coin total after one more coin: it stops at the largest value a setting holds.
+    public static int OneMore(int coins) => coins < int.MaxValue ? coins + 1 : coins;
 
     /// Applies the first-value rule: a level key at 0 or less becomes 1. Returns the level.
     public static int FirstValue(string key)

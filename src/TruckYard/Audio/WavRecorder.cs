@@ -10,31 +10,51 @@ public sealed class WavRecorder : IDisposable
     public const int Rate = Mixer.Rate;
 
     private readonly FileStream _file;
+    private readonly RunFile _fault;
     private readonly BinaryWriter _out;
     private readonly Mixer _mixer = new();
     private readonly float[] _buffer = new float[1024];
     private double _time;
     private long _written;
 
-    private WavRecorder(FileStream file)
+    private WavRecorder(FileStream file, RunFile fault)
     {
         _file = file;
+        _fault = fault;
         _out = new BinaryWriter(new BufferedStream(file, 1 << 16));
         WriteHeader(0);
+        _out.Flush();       // a device that takes nothing (a full disk) says so now, not at the end
     }
 
-    /// Opens the file; a path that cannot be written is a usage error.
-    public static WavRecorder Open(string path)
+    /// Opens the file; a path that cannot be written is a usage error. `error` hears of a write that
+    /// fails later (the game plays on, the file is written no further).
+    public static WavRecorder Open(string path, Action<string>? error = null)
     {
-        try { return new WavRecorder(new FileStream(path, FileMode.Create, FileAccess.ReadWrite, FileShare.Read)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        { throw new UsageException($"--audio-out: cannot write '{path}': {e.Message}"); }
+        var fault = new RunFile("--audio-out", path, error ?? (_ => { }));
+        FileStream? file = null;
+        try
+        {
+            file = new FileStream(path, FileMode.Create, FileAccess.ReadWrite, FileShare.Read);
+            return new WavRecorder(file, fault);
+        }
+        catch (Exception e) when (RunFile.IsWriteFault(e))
+        {
+            RunFile.Abandon(file);
+            throw fault.Unusable(e);
+        }
     }
 
     public long SamplesWritten => _written;
 
     /// Takes this frame's one-shots and sources, then writes `dt` seconds of the mix.
     public void Mix(SoundLog sounds, Vector3? listener, float dt)
+    {
+        if (_fault.Failed) return;
+        try { MixFrame(sounds, listener, dt); }
+        catch (Exception e) when (RunFile.IsWriteFault(e)) { _fault.Fail(e); }
+    }
+
+    private void MixFrame(SoundLog sounds, Vector3? listener, float dt)
     {
         _mixer.Take(sounds, listener);
         _time += dt;
@@ -68,10 +88,19 @@ public sealed class WavRecorder : IDisposable
     /// Fills in the sizes and closes the file.
     public void Dispose()
     {
-        _out.Flush();
-        _file.Seek(0, SeekOrigin.Begin);
-        WriteHeader(_written);
-        _out.Flush();
-        _out.Dispose();
+        if (!_fault.Failed)
+        {
+            try
+            {
+                _out.Flush();
+                _file.Seek(0, SeekOrigin.Begin);
+                WriteHeader(_written);
+                _out.Dispose();
+                return;
+            }
+            catch (Exception e) when (RunFile.IsWriteFault(e)) { _fault.Fail(e); }
+        }
+        RunFile.Abandon(_out);
+        RunFile.Abandon(_file);
     }
 }

@@ -31,8 +31,8 @@ internal sealed class AdvertCardRenderer
 
         var accent = Palette.Bright[Pick(adverts.ShowingTitle, Palette.Bright.Count)];
         float w = max.X - min.X, h = max.Y - min.Y;
-        var sky = new Vector2(min.X + 24f * scale, min.Y + h * 0.2f);
-        var skyEnd = new Vector2(max.X - 24f * scale, min.Y + h * 0.66f);
+        var sky = new Vector2(min.X + 24f * scale, min.Y + h * 0.4f);
+        var skyEnd = new Vector2(max.X - 24f * scale, max.Y - 24f * scale);
         _p.RoundedRect(sky, skyEnd, 22f * scale, RlConvert.ToColor(Palette.SkyBlue));
         Picture(sky, skyEnd, scale, accent);
 
@@ -40,16 +40,18 @@ internal sealed class AdvertCardRenderer
             8f * scale, RlConvert.ToColor(Palette.BusYellow));
         _text.Draw("AD", new RectF(min.X + 22f * scale, min.Y + 22f * scale, 64f * scale, 34f * scale), 24f * scale, TextAlign.Centre,
             RlConvert.ToColor(Palette.Ink));
-        _text.Draw(adverts.ShowingTitle, new RectF(min.X + 20f * scale, min.Y + h * 0.09f, w - 40f * scale, h * 0.1f), 64f * scale,
+        _text.Draw(adverts.ShowingTitle, new RectF(min.X + 20f * scale, min.Y + h * 0.08f, w - 40f * scale, h * 0.1f), 64f * scale,
             TextAlign.Centre, RlConvert.ToColor(Palette.Ink));
-        _text.Draw("A TruckYard mini-game", new RectF(min.X, min.Y + h * 0.69f, w, h * 0.06f), 32f * scale, TextAlign.Centre,
+        _text.Draw("A TruckYard mini-game", new RectF(min.X, min.Y + h * 0.17f, w, h * 0.06f), 32f * scale, TextAlign.Centre,
             RlConvert.ToColor(Palette.Asphalt));
 
+        // "Play now" sits high on the card, away from where the end panel's button was, and is pale until it takes a click.
         var (px, py, pw, ph) = Adverts.PlayButtonRect;
         var playMin = new Vector2(px * screen.X, py * screen.Y);
         var playMax = new Vector2((px + pw) * screen.X, (py + ph) * screen.Y);
-        _p.Shadow(playMin, playMax, 24f * scale, new Vector2(0, 4f * scale), 10f * scale, 0.3f);
-        _p.RoundedRect(playMin, playMax, 24f * scale, RlConvert.ToColor(Palette.LeafGreen));
+        bool live = adverts.CanPlayNow;
+        if (live) _p.Shadow(playMin, playMax, 24f * scale, new Vector2(0, 4f * scale), 10f * scale, 0.3f);
+        _p.RoundedRect(playMin, playMax, 24f * scale, RlConvert.ToColor(live ? Palette.LeafGreen : Palette.LeafGreen.WithAlpha(0.45f)));
         _text.Draw("Play now", new RectF(playMin.X, playMin.Y, playMax.X - playMin.X, playMax.Y - playMin.Y), 44f * scale,
             TextAlign.Centre, RlConvert.ToColor(Colour.White));
 

@@ -99,4 +99,30 @@ public sealed class DelayedCallTests
         Assert.DoesNotContain("Ping", w.Of("doomed"));
         Assert.Contains("Ping", w.Of("other"));
     }
+    /// An interval that is no multiple of the frame time: each run lands in the frame of its own due
+    /// time, delay + n * interval from the start, and the error never grows with n.
+    [Theory]
+    [InlineData(0.07f, 0.02f)]
+    [InlineData(0.13f, 1f / 60)]
+    public void A_repeating_call_keeps_to_its_schedule_without_drift(float interval, float dt)
+    {
+        var w = new TestWorld();
+        var times = new List<float>();
+        float start = 0, delay = 0.05f;
+        w.Scene("A", s =>
+        {
+            var x = w.Add(s, "x");
+            x.Do["first run"] = () => { start = w.Engine.Time.Now; x.CallRepeating(nameof(Probe.Ping), delay, interval); };
+            x.Do["Ping"] = () => times.Add(w.Engine.Time.Now);
+        });
+        w.Start("A");
+        w.Seconds(10f, dt);
+
+        Assert.True(times.Count >= (int)(9.5f / interval), $"only {times.Count} runs");
+        for (int n = 0; n < times.Count; n++)
+        {
+            float due = start + delay + n * interval;
+            Assert.InRange(times[n], due - 1e-3f, due + dt + 1e-3f);
+        }
+    }
 }

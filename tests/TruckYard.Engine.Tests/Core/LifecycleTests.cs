@@ -127,4 +127,29 @@ public sealed class LifecycleTests
 
         Assert.Equal(expected.Split('|'), w.Journal);
     }
+    /// An instantiated tree is created depth first, each parent before its children and siblings in
+    /// the order they were placed, whatever order their sibling indices were set in afterwards.
+    [Fact]
+    public void An_instantiated_subtree_is_created_parent_first_in_sibling_order()
+    {
+        var w = new TestWorld();
+        var template = new Template("root", () =>
+        {
+            var root = new SceneObject("root");
+            root.AddComponent(new Probe(w.Journal));
+            foreach (var (name, parent) in new[] { ("a", "root"), ("a1", "a"), ("a2", "a"), ("b", "root"), ("b1", "b") })
+            {
+                var p = parent == "root" ? root : root.Transform.Find(parent)!.Object;
+                new SceneObject(name, p).AddComponent(new Probe(w.Journal));
+            }
+            root.Transform.Find("b")!.SetSiblingIndex(0);
+            return root;
+        });
+        w.Scene("A", s => { });
+        w.Start("A");
+        w.Journal.Clear();
+        w.Engine.Instantiate(template);
+
+        Assert.Equal(new[] { "root", "b", "b1", "a", "a1", "a2" }, w.Who("created"));
+    }
 }

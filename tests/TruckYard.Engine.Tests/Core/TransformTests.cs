@@ -48,4 +48,28 @@ public class TransformTests
         Assert.Equal(moves, t.Version != version);
         Assert.Equal(moves, child.Version != childVersion);
     }
+    /// A child of a turned parent, itself turned about another axis: its world rotation, its forward
+    /// and its direction transforms all agree with its world matrix.
+    [Fact]
+    public void A_child_of_a_rotated_parent_turns_with_its_world_matrix()
+    {
+        var parent = new SceneObject("Parent").Transform;
+        parent.LocalPosition = new Vector3(2, 0, -1);
+        parent.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        var child = new SceneObject("Child", parent.Object).Transform;
+        child.LocalPosition = new Vector3(0, 1, 3);
+        child.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 6);
+
+        var m = child.WorldMatrix;
+        Vector3 ByMatrix(Vector3 d) => Vector3.Normalize(Vector3.TransformNormal(d, m));
+        Near.Same(Quaternion.Concatenate(child.LocalRotation, parent.LocalRotation), child.Rotation);   // its own turn, then the parent's
+        Near.Equal(ByMatrix(Vector3.UnitZ), child.Forward, 1e-5f);
+        Near.Equal(ByMatrix(Vector3.UnitX), child.Right, 1e-5f);
+        Near.Equal(ByMatrix(Vector3.UnitY), child.Up, 1e-5f);
+        var d = new Vector3(0.3f, -0.5f, 0.8f);
+        Near.Equal(Vector3.TransformNormal(d, m), child.TransformDirection(d), 1e-5f);
+        Near.Equal(d, child.InverseTransformDirection(child.TransformDirection(d)), 1e-5f);
+        Near.Equal(Vector3.Transform(Vector3.Zero, m), child.Position, 1e-5f);
+        Near.Equal(new Vector3(5, 1, -1), child.Position, 1e-5f);
+    }
 }

@@ -44,6 +44,7 @@ public sealed class AdvertsTests
     [Theory]
     [InlineData("by name")]
     [InlineData("by click")]
+    [InlineData("by Escape")]
     public void A_shown_advert_pauses_the_scene_and_closes_only_after_two_seconds(string how)
     {
         var r = new Rig();
@@ -55,6 +56,7 @@ public sealed class AdvertsTests
         InputFrame Close()
         {
             if (how == "by name") return Pointer.Button(Interface.AdvertCloseName);
+            if (how == "by Escape") { var f = Pointer.Keys(Key.Escape); f.KeysDown.Add(Key.Escape); return f; }
             var (x, y, w, h) = Adverts.CloseButtonRect;
             return Pointer.Tap((x + w / 2) * 540, (y + h / 2) * 960);
         }
@@ -72,6 +74,33 @@ public sealed class AdvertsTests
         r.World.Frames(1);
         Assert.True(r.World.Engine.Time.Now > now);
         Assert.Equal(frames + 1, r.Frames);
+        Assert.Equal("unit-a:requested,unit-a:loaded,unit-a:shown,unit-a:closed", r.Events);
+    }
+
+    [Theory]
+    [InlineData("by name")]
+    [InlineData("by click")]
+    public void Play_now_takes_a_click_only_after_half_a_second(string how)
+    {
+        var r = new Rig();
+        r.World.Seconds(0.2f);
+        r.Ad.Show();
+        InputFrame Play()
+        {
+            if (how == "by name") return Pointer.Button(Interface.AdvertPlayName);
+            var (x, y, w, h) = Adverts.PlayButtonRect;
+            return Pointer.Tap((x + w / 2) * 540, (y + h / 2) * 960);
+        }
+
+        r.World.Step(Play());                       // a second click of a double click lands here at once
+        r.World.Seconds(Adverts.PlayNowAfter - 0.1f);
+        r.World.Step(Play());
+        Assert.Same(r.Ad, r.Service.Showing);
+        Assert.False(r.Service.PlayNow());
+
+        r.World.Seconds(0.1f);
+        r.World.Step(Play());
+        Assert.Null(r.Service.Showing);
         Assert.Equal("unit-a:requested,unit-a:loaded,unit-a:shown,unit-a:closed", r.Events);
     }
 

@@ -153,4 +153,38 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Empty(_log);
         Assert.False(File.Exists(_folder.File("settings.json.tmp")));
     }
+    private sealed class CountingFiles : SettingsFiles
+    {
+        public int Writes;
+        public override void Write(string path, byte[] bytes) { Writes++; base.Write(path, bytes); }
+    }
+
+    /// A level raised with its coins is one write: a kill at any step leaves the old pair or the new
+    /// pair on disk, never one key of each.
+    [Fact]
+    public void Several_keys_set_together_are_one_write_that_lands_whole()
+    {
+        var counting = new CountingFiles();
+        var store = new SettingsStore(_folder.Path, (_, _) => { }, counting);
+        store.SetInts(("Level", 3), ("Coins", 40));
+        counting.Writes = 0;
+        store.SetInts(("Level", 4), ("Coins", 55), ("Unchanged", 0));
+        Assert.Equal(1, counting.Writes);
+        store.SetInts(("Level", 4), ("Coins", 55));
+        Assert.Equal(1, counting.Writes);   // nothing changed, nothing written
+
+        int steps = KillingFiles.EveryStep(
+            files =>
+            {
+                new SettingsStore(_folder.Path, (_, _) => { }).SetInts(("Level", 4), ("Coins", 55));
+                new SettingsStore(_folder.Path, (_, _) => { }, files).SetInts(("Level", 5), ("Coins", 70));
+            },
+            n =>
+            {
+                var after = new SettingsStore(_folder.Path, (_, _) => { });
+                var pair = (after.GetInt("Level"), after.GetInt("Coins"));
+                Assert.True(pair is (4, 55) or (5, 70), $"kill at step {n} left {pair}");
+            });
+        Assert.True(steps > 1);
+    }
 }

@@ -8,8 +8,9 @@ public class AssemblyEndToEndTests
     public static TheoryData<string, string, int, int> Levels()
     {
         var data = new TheoryData<string, string, int, int>();
-        for (int l = 0; l <= 24; l++) data.Add("Game1Level", "levelTruckGame1", l, l >= 24 ? 1 : l + 1);
-        for (int l = 0; l <= 21; l++) data.Add("Game2Level", "levelTruckGame2", l, l >= 21 ? 1 : l + 1);
+        // every stored level is played by the test over the game table; this is the very first visit
+        data.Add("Game1Level", "levelTruckGame1", 0, 1);
+        data.Add("Game2Level", "levelTruckGame2", 0, 1);
         return data;
     }
 

@@ -43,10 +43,7 @@ public class AssemblyManagerTests
         for (int i = 0; i < parts.Count; i++)
         {
             var p = parts[i];
-            var at = new Vector2(p.Transform.Position.X, p.Transform.Position.Y) + p.colliderPart!.Offset * p.scalePart;
-            var to = new Vector2(p.partTop!.Position.X, p.partTop.Position.Y) + p.colliderPart.Offset * p.scalePart;
-            WorldPointer.Drag(game, at, to);
-            Assert.True(p.mouseButtonReleased, $"piece {p.Object.Name} did not snap");
+            Place(game, p);
             Assert.Equal((i + 1f) / m._endPart, m.uiFillImage!.FillAmount, 5);
             Assert.Equal(("0", m._endPart.ToString()), (m.startText!.Text, m.endText!.Text));
         }
@@ -64,6 +61,36 @@ public class AssemblyManagerTests
             g1.buttonSignal.GetComponent<UiButton>()!.Click();
             Assert.Equal(new[] { "MOTOR", "SIGNAL" }, game.Sounds.TakeLast(2));
         }
+    }
+
+    private static void Place(TestGame game, AssemblyPart p)
+    {
+        var at = new Vector2(p.Transform.Position.X, p.Transform.Position.Y) + p.colliderPart!.Offset * p.scalePart;
+        var to = new Vector2(p.partTop!.Position.X, p.partTop.Position.Y) + p.colliderPart.Offset * p.scalePart;
+        WorldPointer.Drag(game, at, to);
+        Assert.True(p.mouseButtonReleased, $"piece {p.Object.Name} did not snap");
+    }
+
+    /// The win comes with the last piece and not one piece sooner, however long the player waits.
+    [Theory]
+    [InlineData("Game1Level")]
+    [InlineData("Game2Level")]
+    public void With_all_but_the_last_piece_placed_no_win_is_pending(string scene)
+    {
+        using var game = new TestGame().Load(scene);
+        game.Step();
+        var m = game.Engine.FindFirst<AssemblyManager>()!;
+        var parts = game.Engine.FindAll<AssemblyPart>();
+        foreach (var p in parts.Take(parts.Count - 1)) Place(game, p);
+        Assert.False(m.IsCallPending(nameof(AssemblyManager.LevelComplete)));
+        game.StepSeconds(3f);
+        Assert.False(m._levelComplete!.ActiveSelf);
+        Assert.DoesNotContain("GAMEWIN", game.Sounds);
+
+        Place(game, parts[^1]);
+        Assert.True(m.IsCallPending(nameof(AssemblyManager.LevelComplete)));
+        game.StepSeconds(3f);
+        Assert.True(m._levelComplete.ActiveSelf);
     }
 
     [Fact]

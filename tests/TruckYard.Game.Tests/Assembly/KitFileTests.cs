@@ -13,10 +13,10 @@ public class KitFileTests
     public void Every_shipped_kit_loads_with_the_games_piece_count_and_is_a_different_vehicle(string name)
     {
         var game = GameNamed(name);
-        var kits = KitLibrary.Kits(game);
-        Assert.Equal(game.KitCount, kits.Count);
+        var kits = Enumerable.Range(0, game.KitCount).Select(i => KitLibrary.Kit(game, i)).ToArray();
+        Assert.Equal(game.Levels + 1, kits.Length);
         Assert.All(kits, k => Assert.Equal(game.EndPart, k.Pieces.Count));
-        Assert.Equal(kits.Count, kits.Select(k => k.Title).Distinct().Count());
+        Assert.Equal(kits.Length, kits.Select(k => k.Title).Distinct().Count());
     }
 
     private static readonly string[] Good =
@@ -58,7 +58,7 @@ public class KitFileTests
         Assert.Equal(was, lines[line - 1]);
         lines[line - 1] = now;
         var e = Assert.Throws<InvalidDataException>(() => KitFile.Parse("kit07.txt", lines, Rules));
-        Assert.StartsWith($"kit07.txt, line {reported}: ", e.Message);
+        Assert.StartsWith($"kit07.txt:{reported}: ", e.Message);
         Assert.Contains(fault, e.Message);
     }
 
@@ -66,7 +66,7 @@ public class KitFileTests
     public void A_kit_with_the_wrong_number_of_pieces_is_refused()
     {
         var e = Assert.Throws<InvalidDataException>(() => KitFile.Parse("kit07.txt", Good, Rules with { PieceCount = 5 }));
-        Assert.Equal("kit07.txt, line 6: the kit has 2 pieces; every kit of this game has 5", e.Message);
+        Assert.Equal("kit07.txt:6: the kit has 2 pieces; every kit of this game has 5", e.Message);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public class KitFileTests
     {
         int groups = 0;
         foreach (var game in new[] { AssemblyGame.Game1, AssemblyGame.Game2 })
-            foreach (var kit in KitLibrary.Kits(game))
+            foreach (var kit in Enumerable.Range(0, game.KitCount).Select(i => KitLibrary.Kit(game, i)))
             {
                 var trays = KitBuilder.TrayInOutlineOrder(kit);
                 foreach (var group in KitBuilder.TwinGroups(kit))

@@ -8,7 +8,7 @@ namespace TruckYard.Game.Tests.ClearBox;
 /// What every shipped level shows and how its intended solution ends.
 public class ClearBoxContentTests
 {
-    public static TheoryData<int> Levels() => ClearBoxEndToEndTests.Levels();
+    public static TheoryData<int> Levels() => new(Enumerable.Range(1, ClearBoxLevelFile.LastLevel));
 
     /// The eight corners of an axis-aligned box from its centre and size.
     private static IEnumerable<Vector3> Corners(Vector3 centre, Vector3 size)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using TruckYard.Game.Tests.Runner;
+using TruckYard.Game.ColorHole;
 using Xunit;
 
 namespace TruckYard.Game.Tests.ColorHole;
@@ -8,30 +9,8 @@ public class ColorHoleRunTests
 {
     private const string Scene = "Game12_ColorHole";
 
-    public static TheoryData<int> Levels => new(Enumerable.Range(1, 20));
-
     private static IEnumerable<string> Names(RunGame run, string list, string field) =>
         run.List(list).Select(e => e.GetProperty(field).GetString()!);
-
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void Autoplay_collects_every_cube_and_moves_on(int level)
-    {
-        using var run = new RunGame();
-        run.Run("--scene", Scene, "--autoplay", "--set", $"Game12ColorHole={level}");
-        int next = level == 20 ? 1 : level + 1;
-        Assert.Equal(0, run.ExitCode);
-        Assert.Empty(run.List("errors"));
-        var sounds = Names(run, "sounds", "effect").ToList();
-        Assert.Contains("GAMEWIN", sounds);
-        Assert.DoesNotContain("BOMBACUBE", sounds);
-        Assert.Contains(run.List("adverts"), a =>
-            a.GetProperty("unit").GetString() == "truckyard-interstitial-b" && a.GetProperty("event").GetString() == "requested");
-        Assert.Equal(new[] { $"Game12ColorHole_Level_{next}" }, Names(run, "analytics", "name"));
-        Assert.Equal(next, run.Setting("Game12ColorHole"));
-        var total = int.Parse(run.List("log").First().GetProperty("text").GetString()!);
-        Assert.Equal(total, sounds.Count(s => s == "CUBECOLOR"));
-    }
 
     [Fact]
     public void Driving_straight_into_a_bomb_ends_on_the_restart_panel_and_replays_the_level()

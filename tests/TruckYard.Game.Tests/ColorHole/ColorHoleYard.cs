@@ -21,7 +21,7 @@ public sealed class ColorHoleYard : IDisposable
             YardModels.Floor(Level, new Vector2(16, 16));
             place?.Invoke(Level);
             var canvas = SceneKit.AddCanvas(scene);
-            Loader = ColorHoleScene.AddLoader(scene, loaderStart, ColorHoleScene.AddJoystick(canvas));
+            Loader = ColorHoleScene.AddLoader(scene, loaderStart, TruckYard.Game.Shell.JoystickKit.AddJoystick(canvas));
         }), settings);
         LoaderMovementGame12.OnCube += CountCube;
         LoaderMovementGame12.OnGameRestart += CountRestart;

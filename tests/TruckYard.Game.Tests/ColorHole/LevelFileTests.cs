@@ -35,26 +35,26 @@ public class LevelFileTests
     }
 
     [Theory]
-    [InlineData(7, "R.Q", "line 7: the letter 'Q' in column 3")]
-    [InlineData(2, "yard 10", "line 2: expected 'yard WIDTH DEPTH'")]
-    [InlineData(3, "loader 0 -4,5", "line 3: '-4,5' is not a number")]
-    [InlineData(4, "colour R purple", "line 4: 'purple' is not a colour")]
-    [InlineData(5, "colour R blue", "line 5: the letter 'R' is already in the legend")]
-    [InlineData(10, "bomb 0 -3.5", "line 10: the bomb at (0, -3.5) is closer than 2.5 to the loader start")]
-    [InlineData(10, "bomb 9 0", "line 10: the bomb at (9, 0) is outside the yard")]
-    [InlineData(11, "crate 1 1", "line 11: unknown word 'crate'")]
-    [InlineData(2, "yard 11 1e30", "line 2: '1e30' must be at most 60")]
-    [InlineData(6, "picture 1 2 1e-9", "line 6: '1e-9' must be more than 0.1")]
-    [InlineData(5, "cycle S 1e9 orange red", "line 5: '1e9' must be at most 50")]
-    [InlineData(11, "barrier -2 -1 1e30 0.5", "line 11: '1e30' must be at most 60")]
-    [InlineData(9, "", "line 10: expected a picture row (one run of letters, '.' for empty ground) or 'end' for the picture of line 6")]
-    [InlineData(8, ".S. R", "line 8: expected a picture row")]
+    [InlineData(7, "R.Q", ":7: the letter 'Q' in column 3")]
+    [InlineData(2, "yard 10", ":2: expected 'yard WIDTH DEPTH'")]
+    [InlineData(3, "loader 0 -4,5", ":3: '-4,5' is not a number")]
+    [InlineData(4, "colour R purple", ":4: 'purple' is not a colour")]
+    [InlineData(5, "colour R blue", ":5: the letter 'R' is already in the legend")]
+    [InlineData(10, "bomb 0 -3.5", ":10: the bomb at (0, -3.5) is closer than 2.5 to the loader start")]
+    [InlineData(10, "bomb 9 0", ":10: the bomb at (9, 0) is outside the yard")]
+    [InlineData(11, "crate 1 1", ":11: unknown word 'crate'")]
+    [InlineData(2, "yard 11 1e30", ":2: '1e30' must be at most 60")]
+    [InlineData(6, "picture 1 2 1e-9", ":6: '1e-9' must be more than 0.1")]
+    [InlineData(5, "cycle S 1e9 orange red", ":5: '1e9' must be at most 50")]
+    [InlineData(11, "barrier -2 -1 1e30 0.5", ":11: '1e30' must be at most 60")]
+    [InlineData(9, "", ":10: expected a picture row (one run of letters, '.' for empty ground) or 'end' for the picture of line 6")]
+    [InlineData(8, ".S. R", ":8: expected a picture row")]
     public void A_bad_line_is_named_with_its_file_and_line(int line, string replacement, string message)
     {
         var lines = Good.ToList();
         lines[line - 1] = replacement;
         var e = Assert.Throws<InvalidDataException>(() => ColorHoleLevelFile.Parse("bad.txt", lines));
-        Assert.StartsWith("bad.txt, ", e.Message);
+        Assert.StartsWith("bad.txt:", e.Message);
         Assert.Contains(message, e.Message);
     }
 
@@ -62,11 +62,11 @@ public class LevelFileTests
     public void A_level_without_cubes_loader_or_picture_end_is_refused()
     {
         var e = Assert.Throws<InvalidDataException>(() => ColorHoleLevelFile.Parse("empty.txt", new[] { "yard 10 10", "loader 0 0" }));
-        Assert.Contains("empty.txt, line 2: the level has no cubes", e.Message);
+        Assert.Contains("empty.txt:2: the level has no cubes", e.Message);
         e = Assert.Throws<InvalidDataException>(() => ColorHoleLevelFile.Parse("noloader.txt", new[] { "yard 10 10" }));
         Assert.Contains("no 'loader X Z' line", e.Message);
         e = Assert.Throws<InvalidDataException>(() => ColorHoleLevelFile.Parse("open.txt", new[] { "yard 10 10", "colour R red", "picture 0 0", "RR" }));
-        Assert.Contains("open.txt, line 3: the picture has no 'end' line", e.Message);
+        Assert.Contains("open.txt:3: the picture has no 'end' line", e.Message);
     }
 
     [Fact]
@@ -80,11 +80,10 @@ public class LevelFileTests
     [Fact]
     public void Every_shipped_level_loads_with_cubes_rising_in_number()
     {
-        var levels = ColorHoleLevels.All;
-        Assert.Equal(20, levels.Count);
+        var levels = Enumerable.Range(1, ColorHoleLevels.Count).Select(ColorHoleLevels.Level).ToArray();
         Assert.True(levels[^1].Cubes.Count == levels.Max(l => l.Cubes.Count), "the last level is the biggest");
-        Assert.True(levels.Take(5).Average(l => l.Cubes.Count) < levels.Skip(15).Average(l => l.Cubes.Count));
+        Assert.True(levels.Take(5).Average(l => l.Cubes.Count) < levels.Skip(levels.Length - 5).Average(l => l.Cubes.Count));
         Assert.All(levels.Skip(1), l => Assert.NotEmpty(l.Bombs));
-        Assert.Equal(21, ColorHoleTemplates.All().Length);
+        Assert.Equal(ColorHoleLevels.Count + 1, ColorHoleTemplates.All().Length);
     }
 }

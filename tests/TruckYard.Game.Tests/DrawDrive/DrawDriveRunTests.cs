@@ -1,4 +1,5 @@
 using TruckYard.Game.Tests.Runner;
+using TruckYard.Game.DrawDrive;
 using Xunit;
 
 namespace TruckYard.Game.Tests.DrawDrive;
@@ -7,29 +8,8 @@ public class DrawDriveRunTests
 {
     private const string Scene = "Game11_DrawDrive";
 
-    public static TheoryData<int> Levels => new(Enumerable.Range(1, 24));
-
     private static IEnumerable<string> Names(RunGame run, string list, string field) =>
         run.List(list).Select(e => e.GetProperty(field).GetString()!);
-
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void Autoplay_parks_every_car_and_moves_on(int level)
-    {
-        using var run = new RunGame();
-        run.Run("--scene", Scene, "--autoplay", "--set", $"Game11DrawDrive={level}");
-        int next = level == 24 ? 1 : level + 1;
-        Assert.Equal(0, run.ExitCode);
-        Assert.Empty(run.List("errors"));
-        var sounds = Names(run, "sounds", "effect").ToList();
-        Assert.Contains("GAMEWIN", sounds);
-        Assert.DoesNotContain("GAMEOVER", sounds);
-        Assert.Contains(run.List("adverts"), a =>
-            a.GetProperty("unit").GetString() == "truckyard-interstitial-b" && a.GetProperty("event").GetString() == "requested");
-        Assert.Equal(new[] { $"Game11DrawDrive_Level_{next}" }, Names(run, "analytics", "name"));
-        Assert.Equal(next, run.Setting("Game11DrawDrive"));
-        Assert.Equal(sounds.Count(s => s == "COIN"), run.Setting("CoinGame11"));
-    }
 
     [Fact]
     public void The_restart_button_replays_the_same_level()

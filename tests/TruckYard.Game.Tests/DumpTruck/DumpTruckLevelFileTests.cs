@@ -62,7 +62,7 @@ public class DumpTruckLevelFileTests
     [InlineData("bad.txt:5: no control with id 'Q'", "solution P Q")]
     [InlineData("bad.txt:5: 'P' acts only once and cannot be tapped twice", "solution P P")]
     [InlineData("bad.txt:6: 'H' acts only once", "hatch H 0 1 1 left", "trap H H", "solution P")]
-    [InlineData("bad.txt: the level has no 'solution' line")]
+    [InlineData("bad.txt:4: the level has no 'solution' line")]
     public void A_bad_file_names_the_file_the_line_and_the_fault(string message, params string[] more)
     {
         var e = Assert.Throws<InvalidDataException>(() => DumpTruckLevelFile.Parse("bad.txt", Base.Concat(more).ToList()));
@@ -70,9 +70,9 @@ public class DumpTruckLevelFileTests
     }
 
     [Theory]
-    [InlineData("bad.txt: the level has no 'truck' line", "finish 6", "cargo A crate 0 5", "pin P 0 5 1 left", "solution P")]
+    [InlineData("bad.txt:4: the level has no 'truck' line", "finish 6", "cargo A crate 0 5", "pin P 0 5 1 left", "solution P")]
     [InlineData("bad.txt:1: the finish must be at least 5 from the truck", "truck 0", "finish 4", "cargo A crate 0 5", "pin P 0 5 1 left", "solution P")]
-    [InlineData("bad.txt: the level has no cargo", "truck 0", "finish 6", "pin P 0 5 1 left", "solution P")]
+    [InlineData("bad.txt:4: the level has no cargo", "truck 0", "finish 6", "pin P 0 5 1 left", "solution P")]
     public void A_level_missing_a_part_is_refused(string message, params string[] lines)
     {
         var e = Assert.Throws<InvalidDataException>(() => DumpTruckLevelFile.Parse("bad.txt", lines));
@@ -83,6 +83,6 @@ public class DumpTruckLevelFileTests
     public void A_missing_file_is_named()
     {
         var e = Assert.Throws<InvalidDataException>(() => DumpTruckLevelFile.Load("/nowhere/level99.txt"));
-        Assert.Equal("/nowhere/level99.txt: the level file is missing", e.Message);
+        Assert.StartsWith("/nowhere/level99.txt: cannot be read", e.Message);
     }
 }

@@ -10,7 +10,7 @@ namespace TruckYard.Game.Tests.DumpTruck;
 /// it to the finish; every tap order a level marks as a trap loses.
 public class DumpTruckLevelPlayTests
 {
-    public static TheoryData<int> Levels() => DumpTruckEndToEndTests.Levels();
+    public static TheoryData<int> Levels() => new(Enumerable.Range(1, DumpTruckLevels.Count));
 
     public static TheoryData<int, string> Traps()
     {

@@ -138,6 +138,71 @@ public class EditorTests
         Assert.False(Directory.Exists(Path.Combine(b.Game.Folder, "levels")));
     }
 
+    private static string SavedText(EditorBoard b, string folder, string name) =>
+        File.ReadAllText(Path.Combine(b.Game.Folder, "levels", folder, name));
+
+    private static string[] SavedNames(EditorBoard b, string folder) =>
+        Directory.GetFiles(Path.Combine(b.Game.Folder, "levels", folder)).Select(Path.GetFileName).Order().ToArray()!;
+
+    /// Starts a new level on the board, as leaving for the chooser and coming back does.
+    private static void NewLevel(EditorBoard b)
+    {
+        EditorSession.Open(EditorSession.Game!);
+        b.Game.Load(SceneNames.Editor);
+        b.Game.Step();
+    }
+
+    [Fact]
+    public void Two_new_levels_saved_in_a_row_keep_their_own_files_and_a_second_save_writes_the_same_one()
+    {
+        using var b = new EditorBoard(new ColorHoleEditor());
+        b.Press("Brush_Green");
+        b.Click(2, 2);
+        b.Press("Save");
+        var first = SavedText(b, "colorhole", "my-level01.txt");
+
+        NewLevel(b);
+        b.Press("Brush_Red");
+        b.Click(1, 1);
+        b.Click(3, 1);
+        b.Press("Save");
+        Assert.Equal("Saved as levels/colorhole/my-level02.txt.", b.Message);
+        b.Press("Save");
+        Assert.Equal("Saved as levels/colorhole/my-level02.txt.", b.Message);
+        Assert.False(EditorSession.Document!.Changed);
+
+        Assert.Equal(new[] { "my-level01.txt", "my-level02.txt" }, SavedNames(b, "colorhole"));
+        Assert.Equal(first, SavedText(b, "colorhole", "my-level01.txt"));
+        Assert.NotEqual(first, SavedText(b, "colorhole", "my-level02.txt"));
+    }
+
+    /// A shipped level edited and saved twice, from two visits: the second save must not replace the
+    /// player's first version, which this visit never opened.
+    [Fact]
+    public void Saving_an_edited_shipped_level_never_replaces_a_saved_file_the_player_did_not_open()
+    {
+        using var b = new EditorBoard(new ColorHoleEditor(), 3);
+        b.Press("Brush_Green");
+        b.Click(0, 0);
+        b.Press("Save");
+        var mine = SavedText(b, "colorhole", "level03.txt");
+
+        EditorSession.OpenShipped(EditorSession.Game!, 3);
+        b.Game.Load(SceneNames.Editor);
+        b.Game.Step();
+        b.Press("Brush_Red");
+        b.Click(1, 0);
+        b.Press("Save");
+
+        Assert.Equal(mine, SavedText(b, "colorhole", "level03.txt"));
+        Assert.Equal(new[] { "level03.txt", "my-level01.txt" }, SavedNames(b, "colorhole"));
+        Assert.Equal("Saved as levels/colorhole/my-level01.txt.", b.Message);
+        b.Press("Brush_Green");
+        b.Click(2, 0);
+        b.Press("Save");   // from now on this visit's own file
+        Assert.Equal(new[] { "level03.txt", "my-level01.txt" }, SavedNames(b, "colorhole"));
+    }
+
     [Fact]
     public void Saved_levels_are_listed_and_open_from_the_list()
     {

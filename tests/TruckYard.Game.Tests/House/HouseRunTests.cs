@@ -1,4 +1,5 @@
 using TruckYard.Game.Tests.Runner;
+using TruckYard.Game.House;
 using Xunit;
 
 namespace TruckYard.Game.Tests.House;
@@ -9,30 +10,6 @@ public class HouseRunTests
 
     private static IEnumerable<string> Names(RunGame run, string list, string field) =>
         run.List(list).Select(e => e.GetProperty(field).GetString()!);
-
-    public static TheoryData<int> Houses => new(Enumerable.Range(1, 8));
-
-    /// Every house, every stage: nine drives won by the player through the joystick and the buttons.
-    [Theory]
-    [MemberData(nameof(Houses))]
-    public void Autoplay_builds_the_whole_house_in_nine_drives_and_starts_the_next(int house)
-    {
-        using var run = new RunGame();
-        run.Run("--scene", Scene, "--autoplay", "--levels", "9", "--seed", house.ToString(), "--set", $"Game7BuildHouse={house}");
-        int next = house == 8 ? 1 : house + 1;
-        Assert.Equal(0, run.ExitCode);
-        Assert.Empty(run.List("errors"));
-        var events = Enumerable.Repeat($"Game7BuildHouseLevel_{house}", 8).Append($"Game7BuildHouseLevel_{next}");
-        Assert.Equal(events, Names(run, "analytics", "name"));
-        Assert.Equal((next, 0), (run.Setting("Game7BuildHouse"), run.Setting("CurrentStageHouseG7")));
-        var sounds = Names(run, "sounds", "effect").ToList();
-        Assert.Equal(9, sounds.Count(s => s == "GAMEWIN"));
-        Assert.DoesNotContain("GAMEOVER", sounds);
-        Assert.True(sounds.Count(s => s == "BOX") >= 9 * 4, "the player loads boxes on every drive");
-        var requested = run.List("adverts").Where(a => a.GetProperty("event").GetString() == "requested").ToList();
-        Assert.Equal(9, requested.Count);
-        Assert.All(requested, a => Assert.Equal("truckyard-interstitial-a", a.GetProperty("unit").GetString()));
-    }
 
     /// Seeds whose first draw picks each road: the player finishes every one of them.
     [Theory]

@@ -29,7 +29,7 @@ public sealed class HouseYard : IDisposable
             var level = new SceneObject("Level");
             place?.Invoke(level);
             scene.Add(level);
-            Truck = HouseScene.AddTruck(scene, ColorHoleScene.AddJoystick(canvas));
+            Truck = HouseScene.AddTruck(scene, TruckYard.Game.Shell.JoystickKit.AddJoystick(canvas));
             Complete = scene.Add(new SceneObject("LevelComplete"));
             Restart = scene.Add(new SceneObject("LevelRestart"));
             Start = scene.Add(new SceneObject("LevelStart"));

@@ -10,21 +10,19 @@ public class LevelFileTests
     [Fact]
     public void The_shipped_houses_have_nine_parts_each_and_all_differ()
     {
-        var houses = HouseContent.Houses;
-        Assert.Equal(9, houses.Count);
+        var houses = Enumerable.Range(0, HouseContent.HouseCount).Select(HouseContent.House).ToArray();
         Assert.All(houses, h => Assert.Equal(9, h.Parts.Count));
         var looks = houses.Select(h => string.Join("|", h.Parts.SelectMany(p => p.Shapes).Select(s => $"{s.Shape}{s.At}{s.Size}{s.Colour}"))).ToList();
         Assert.Equal(looks.Count, looks.Distinct().Count());
         // The walls (stage 2) come in a different colour on every house, and the houses take several shapes.
-        Assert.Equal(houses.Count, houses.Select(h => h.Parts[1].Shapes[0].Colour).Distinct().Count());
+        Assert.Equal(houses.Length, houses.Select(h => h.Parts[1].Shapes[0].Colour).Distinct().Count());
         Assert.True(houses.Select(h => (h.Parts[1].Shapes[0].Size, h.Parts[5].Shapes.Count)).Distinct().Count() >= 5);
     }
 
     [Fact]
     public void The_shipped_roads_hold_fifteen_boxes_each_spread_over_the_whole_road()
     {
-        var roads = HouseContent.Roads;
-        Assert.Equal(HouseContent.RoadCount, roads.Count);
+        var roads = Enumerable.Range(1, HouseContent.RoadCount).Select(HouseContent.Road).ToArray();
         Assert.All(roads, r =>
         {
             Assert.Equal(15, r.Boxes);
@@ -56,7 +54,7 @@ public class LevelFileTests
     public void A_bad_road_file_names_the_file_and_the_line(string[] lines, int line, string what)
     {
         var e = Assert.Throws<InvalidDataException>(() => RoadFile.Parse("road09.txt", lines));
-        Assert.StartsWith($"road09.txt, line {line}: ", e.Message);
+        Assert.StartsWith($"road09.txt:{line}: ", e.Message);
         Assert.Contains(what, e.Message);
     }
 
@@ -83,7 +81,7 @@ public class LevelFileTests
         var lines = NineParts.ToArray();
         lines[1] = shape;
         var e = Assert.Throws<InvalidDataException>(() => HouseFile.Parse("house04.txt", lines));
-        Assert.StartsWith($"house04.txt, line {line}: ", e.Message);
+        Assert.StartsWith($"house04.txt:{line}: ", e.Message);
         Assert.Contains(what, e.Message);
     }
 
@@ -94,7 +92,7 @@ public class LevelFileTests
     {
         var lines = Enumerable.Range(1, parts).SelectMany(i => new[] { $"part P{i}", "box 0 1 0 2 2 2 red" }).ToArray();
         var e = Assert.Throws<InvalidDataException>(() => HouseFile.Parse("house04.txt", lines));
-        Assert.StartsWith($"house04.txt, line {line}: ", e.Message);
+        Assert.StartsWith($"house04.txt:{line}: ", e.Message);
         Assert.Contains(what, e.Message);
     }
 
@@ -102,8 +100,8 @@ public class LevelFileTests
     public void A_part_without_shapes_and_a_shape_before_any_part_are_refused()
     {
         var empty = NineParts.Where((_, i) => i != 5).ToArray();
-        Assert.Contains("line 5: the part 'P3' has no shapes", Assert.Throws<InvalidDataException>(() => HouseFile.Parse("h.txt", empty)).Message);
+        Assert.Contains(":5: the part 'P3' has no shapes", Assert.Throws<InvalidDataException>(() => HouseFile.Parse("h.txt", empty)).Message);
         var early = new[] { "box 0 1 0 2 2 2 red" }.Concat(NineParts).ToArray();
-        Assert.Contains("line 1: a 'box' before the first 'part' line", Assert.Throws<InvalidDataException>(() => HouseFile.Parse("h.txt", early)).Message);
+        Assert.Contains(":1: a 'box' before the first 'part' line", Assert.Throws<InvalidDataException>(() => HouseFile.Parse("h.txt", early)).Message);
     }
 }

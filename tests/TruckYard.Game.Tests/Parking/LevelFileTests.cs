@@ -48,7 +48,7 @@ public class LevelFileTests
     public void A_bad_file_names_itself_the_line_and_the_fault(string text, int line, string fault)
     {
         var e = Assert.Throws<InvalidDataException>(() => ParkingLevelFile.Parse("bad.txt", text));
-        Assert.StartsWith($"bad.txt, line {line}: ", e.Message);
+        Assert.StartsWith($"bad.txt:{line}: ", e.Message);
         Assert.Contains(fault, e.Message);
     }
 

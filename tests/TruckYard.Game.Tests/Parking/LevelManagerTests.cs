@@ -50,7 +50,7 @@ public class LevelManagerTests
         var log = game.Engine.Log.Entries.Select(e => e.Text).ToList();
         Assert.Equal(new[] { "2_startcountTruck", "1_finishcountTruck", "2_startcountTruck", "2_finishcountTruck" }, log.TakeLast(4));
 
-        game.StepSeconds(GameManagerGame9ParkingJam.CompleteDelay - 0.05f);
+        game.StepSeconds(1.45f);   // the panel comes 1.5 s after the last car
         Assert.False(complete.ActiveSelf);
         game.StepSeconds(0.1f);
         Assert.True(complete.ActiveSelf);

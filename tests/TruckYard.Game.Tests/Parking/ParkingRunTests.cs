@@ -9,33 +9,11 @@ public class ParkingRunTests
 {
     private const string Scene = "Game9_ParkingJam";
 
-    public static TheoryData<int> Levels => new(Enumerable.Range(1, ParkingLevels.Count));
-
     private static IEnumerable<string> Names(RunGame run, string list, string field) =>
         run.List(list).Select(e => e.GetProperty(field).GetString()!);
 
     private static IEnumerable<double> Times(RunGame run, string effect) => run.List("sounds")
         .Where(s => s.GetProperty("effect").GetString() == effect).Select(s => s.GetProperty("time").GetDouble());
-
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void Autoplay_drives_every_car_out_and_moves_on(int level)
-    {
-        using var run = new RunGame();
-        run.Run("--scene", Scene, "--autoplay", "--set", $"Game9ParkingJam={level}");
-        int next = level == ParkingLevels.Count ? 1 : level + 1;
-        Assert.Equal(0, run.ExitCode);
-        Assert.Empty(run.List("errors"));
-        int cars = ParkingLevels.ForElement(level)!.Cars.Count;
-        Assert.Equal(cars, Times(run, "CUBEFINISH").Count());
-        Assert.Equal(cars, Times(run, "CARBREAK").Count());
-        Assert.InRange(Times(run, "GAMEWIN").Single() - Times(run, "CUBEFINISH").Max(), 1.5 - 1e-3, 1.5 + 0.04);
-        Assert.Contains(run.List("adverts"), a =>
-            a.GetProperty("unit").GetString() == "truckyard-interstitial-b" && a.GetProperty("event").GetString() == "requested");
-        Assert.Equal(new[] { $"Game9ParkingJam_Level_{next}" }, Names(run, "analytics", "name"));
-        Assert.Equal(next, run.Setting("Game9ParkingJam"));
-        Assert.Equal(new[] { Scene, Scene }, Names(run, "scenesLoaded", "name"));
-    }
 
     [Fact]
     public void The_first_visit_plays_element_0_shows_the_hand_and_stores_level_1()
@@ -76,7 +54,7 @@ public class ParkingRunTests
     }
 
     [Fact]
-    public void A_broken_level_file_is_named_with_its_line_and_the_scene_still_leads_back_to_the_hub()
+    public void A_broken_level_file_is_named_with_its_line_and_its_level_shows_the_notice_and_the_way_home()
     {
         var folder = Path.Combine(Path.GetTempPath(), "parking-content-" + Guid.NewGuid().ToString("N"));
         var original = TruckYard.Game.Shell.GameContent.Folder;
@@ -87,10 +65,12 @@ public class ParkingRunTests
                 File.Copy(ParkingLevels.PathOf(i), Path.Combine(folder, "parking", $"level{i:00}.txt"));
             File.WriteAllText(Path.Combine(folder, "parking", "level05.txt"), "# broken\n....\n.AA.\n..?.\n");
             TruckYard.Game.Shell.GameContent.Folder = folder;
-            using var game = new TestGame(null, ("Game9ParkingJam", 5)).Load(Scene);
-            game.Step(3);
-            Assert.Contains(game.Engine.Log.Entries, e => e.Text.Contains("level05.txt, line 4: '?' in column 3"));
+            using var game = new TestGame(null, ("Game9ParkingJam", 5));
+            game.Engine.BuildFailed = TruckYard.Game.Shell.LoadFailure.Show;
+            game.Load(Scene).Step(3);
+            Assert.Contains(game.Engine.Log.Entries, e => e.Text.Contains("content/parking/level05.txt:4: '?' in column 3"));
             Assert.NotNull(game.Engine.Find("BackToHub"));
+            Assert.NotNull(game.Engine.Find("LoadFailure"));
             Assert.Empty(game.Engine.FindAllWithTag("Truck"));
         }
         finally

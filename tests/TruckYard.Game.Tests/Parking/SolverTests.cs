@@ -127,4 +127,25 @@ public class SolverTests(ITestOutputHelper output)
         Assert.True(cars[^1] > cars[0] * 2, string.Join(",", cars));
         Assert.True(cars.Zip(cars.Skip(1)).All(p => p.Second >= p.First - 1), string.Join(",", cars));
     }
+    /// The difficulty curve of the shipped jams (content/parking/README.md): the first five levels at most
+    /// 3 rounds deep, the last five at least 5, and no level more than one round below the deepest of the
+    /// five before it.
+    [Fact]
+    public void The_jams_get_deeper_through_the_game()
+    {
+        var depths = Enumerable.Range(1, ParkingLevels.Count).Select(i => ParkingDepth.Rounds(ParkingLevels.ForElement(i)!)!.Value).ToArray();
+        string shown = string.Join(",", depths);
+        Assert.All(depths.Take(5), d => Assert.True(d <= 3, $"an opening level is deeper than 3: {shown}"));
+        Assert.All(depths.TakeLast(5), d => Assert.True(d >= 5, $"a closing level is shallower than 5: {shown}"));
+        for (int i = 5; i < depths.Length; i++)
+            Assert.True(depths[i] >= depths[(i - 5)..i].Max() - 1, $"level {i + 1} drops more than a round below the five before it: {shown}");
+    }
+
+    [Theory]
+    [InlineData("AA.\n...\n...\n", 1)]
+    [InlineData("..A\nBBA\n...\n", 2)]
+    [InlineData("..A\nBBA\nC..\nC..\n", 3)]
+    [InlineData("=..\nA..\nA..\n", null)]
+    public void Depth_counts_the_rounds_of_cars_leaving_together(string grid, int? rounds) =>
+        Assert.Equal(rounds, ParkingDepth.Rounds(Jam(grid)));
 }

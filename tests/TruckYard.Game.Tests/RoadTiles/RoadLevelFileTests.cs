@@ -37,20 +37,20 @@ public class RoadLevelFileTests
     }
 
     [Theory]
-    [InlineData(2, "S I Q", "line 2: column 3: unknown piece 'Q'")]
-    [InlineData(3, ". t", "line 3: 2 squares in this row, expected 3")]
-    [InlineData(6, "90 45 180", "line 6: column 2: solved heading '45' must be 0, 90, 180 or 270")]
-    [InlineData(6, "90 90 90", "line 14: route number 3 (column 3): a 'L' solved at 90 does not join route numbers 2 and 4")]
-    [InlineData(10, "0 0 90", "line 10: column 1: a pad never turns")]
-    [InlineData(15, ". . 6", "line 16: the route numbers must run 1 to 5 without gaps; 4 is missing")]
-    [InlineData(15, ". 9 4", "line 15: column 2: a 't' square cannot be on the route")]
-    [InlineData(16, ". . .", "line 16: column 3: a 'E' square needs its route number")]
+    [InlineData(2, "S I Q", ":2: column 3: unknown piece 'Q'")]
+    [InlineData(3, ". t", ":3: 2 squares in this row, expected 3")]
+    [InlineData(6, "90 45 180", ":6: column 2: solved heading '45' must be 0, 90, 180 or 270")]
+    [InlineData(6, "90 90 90", ":14: route number 3 (column 3): a 'L' solved at 90 does not join route numbers 2 and 4")]
+    [InlineData(10, "0 0 90", ":10: column 1: a pad never turns")]
+    [InlineData(15, ". . 6", ":16: the route numbers must run 1 to 5 without gaps; 4 is missing")]
+    [InlineData(15, ". 9 4", ":15: column 2: a 't' square cannot be on the route")]
+    [InlineData(16, ". . .", ":16: column 3: a 'E' square needs its route number")]
     public void A_bad_file_names_the_file_and_the_line(int line, string replacement, string expected)
     {
         var lines = (string[])Good.Clone();
         lines[line - 1] = replacement;
         var e = Assert.Throws<InvalidDataException>(() => RoadLevelFile.Parse("bad.txt", lines));
-        Assert.StartsWith("bad.txt line", e.Message);
+        Assert.StartsWith("bad.txt:", e.Message);
         Assert.Contains(expected, e.Message);
     }
 

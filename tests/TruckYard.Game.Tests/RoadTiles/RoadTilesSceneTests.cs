@@ -22,25 +22,4 @@ public class RoadTilesSceneTests
         Assert.Empty(game.Engine.Errors);
     }
 
-    public static TheoryData<int> Levels()
-    {
-        var d = new TheoryData<int>();
-        for (int l = 1; l <= 16; l++) d.Add(l);
-        return d;
-    }
-
-    [Theory, MemberData(nameof(Levels))]
-    public void Autoplay_wins_the_level_and_the_panel_moves_on_to_the_next(int level)
-    {
-        int next = level == 16 ? 1 : level + 1;
-        using var run = new RunGame().Run("--scene", SceneNames.Game4, "--autoplay", "--set", $"{StoredKeys.Game4}={level}");
-        Assert.Equal(0, run.ExitCode);
-        Assert.Empty(run.List("errors"));
-        Assert.Contains(run.List("sounds"), s => s.GetProperty("effect").GetString() == "GAMEWIN");
-        Assert.Contains(run.List("sounds"), s => s.GetProperty("effect").GetString() == "MOTOR");
-        Assert.Contains(run.List("adverts"), a => a.GetProperty("unit").GetString() == "truckyard-interstitial-a"
-            && a.GetProperty("event").GetString() == "requested");
-        Assert.Contains(run.List("analytics"), a => a.GetProperty("name").GetString() == "TruckGame4PetnashkiLevel_" + next);
-        Assert.Equal(next, run.Setting(StoredKeys.Game4));
-    }
 }

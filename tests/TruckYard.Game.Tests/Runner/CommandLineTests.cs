@@ -1,3 +1,4 @@
+using TruckYard.Game.Shell;
 using TruckYard;
 using Xunit;
 
@@ -22,6 +23,14 @@ public class CommandLineTests
     [InlineData("--size", "99999x99999")]
     [InlineData("--size", "10x10")]
     [InlineData("--no-still-layer", "--headless")]
+    [InlineData("--screenshot", "--headless")]              // the file forgotten: "--headless" is no file name
+    [InlineData("--report", "--autoplay")]
+    [InlineData("--scene", "Hub", "--scene", "Game1Menu")]
+    [InlineData("--frames", "5", "--frames", "6")]
+    [InlineData("--seed", "-1")]                            // the generator would play seed 1
+    [InlineData("--levels", "3")]                           // without --autoplay nothing counts levels
+    [InlineData("--screenshot", "a.png", "--at", "1", "--at", "2")]
+    [InlineData("--edit", "parking", "--autoplay")]         // nothing would press the editor's Play
     public void Bad_options_name_themselves(params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args));
@@ -50,6 +59,10 @@ public class CommandLineTests
     [InlineData(new[] { "--report", "/proc/truckyard.json" }, "--report: cannot write '/proc/truckyard.json'")]
     [InlineData(new[] { "--record", "{folder}" }, "--record: cannot write")]
     [InlineData(new[] { "--audio-out", "/proc/x.wav" }, "--audio-out: cannot write")]
+    [InlineData(new[] { "--record", "/dev/full" }, "--record: cannot write '/dev/full'")]
+    [InlineData(new[] { "--audio-out", "/dev/full" }, "--audio-out: cannot write '/dev/full'")]
+    [InlineData(new[] { "Hub" }, "unknown option 'Hub'")]
+    [InlineData(new[] { "-x" }, "unknown option '-x'")]
     public void Bad_runs_exit_2_with_a_message(string[] args, string message)
     {
         using var run = new RunGame();
@@ -62,18 +75,83 @@ public class CommandLineTests
         finally { Console.SetError(old); }
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(message, err.ToString());
-        Assert.DoesNotContain("   at ", err.ToString());       // one line, no stack trace
+        Assert.Single(err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));   // one line: no usage, no stack trace
     }
 
     [Fact]
-    public void Help_prints_the_usage_and_exits_0()
+    public void A_windowed_run_without_a_display_exits_2_with_one_line()
+    {
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        var err = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(err);
+        try
+        {
+            foreach (var value in new[] { null, ":97" })        // none set, and one with no server behind it
+            {
+                Environment.SetEnvironmentVariable("DISPLAY", value);
+                Assert.Equal(2, Program.Run(new[] { "--frames", "5" }));
+            }
+        }
+        finally
+        {
+            Console.SetError(old);
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+        }
+        Assert.Equal(Enumerable.Repeat("truckyard: no display: run with a desktop, under Xvfb, or with --headless", 2),
+            err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void A_set_key_that_no_game_reads_is_stored_with_a_warning_naming_it()
+    {
+        using var run = new RunGame();
+        var err = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(err);
+        try { run.Run("--frames", "2", "--set", "Game4Petnashky=3", "--set", "Game4Petnashki=4"); }
+        finally { Console.SetError(old); }
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal("truckyard: warning: --set: no game reads the key 'Game4Petnashky' (stored all the same)", err.ToString().Trim());
+        Assert.Equal((3, 4), (run.Setting("Game4Petnashky"), run.Setting("Game4Petnashki")));
+    }
+
+    private static string Printed(params string[] args)
     {
         var output = new StringWriter();
         var old = Console.Out;
         Console.SetOut(output);
-        try { Assert.Equal(0, Program.Run(new[] { "--help" })); }
+        try { Assert.Equal(0, Program.Run(args)); }
         finally { Console.SetOut(old); }
-        Assert.Contains("--audio-out", output.ToString());
+        return output.ToString();
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_prints_the_usage_the_scenes_and_the_editors_and_exits_0(string option)
+    {
+        var help = Printed(option);
+        Assert.Contains("--audio-out", help);
+        Assert.Contains("--list-games", help);
+        foreach (var scene in GameCatalogue.Build().All) Assert.Contains(scene.Name, help);
+        Assert.Contains("level editors (--edit GAME): " + string.Join(", ", TruckYard.Game.Editor.EditorGame.All.Select(g => g.Folder)), help);
+        Assert.Contains("parking", TruckYard.Game.Editor.EditorGame.All.Select(g => g.Folder));
+    }
+
+    [Fact]
+    public void List_games_prints_every_game_of_the_table_as_json_and_exits_0()
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(Printed("--list-games"));
+        var games = doc.RootElement.GetProperty("games").EnumerateArray().ToList();
+        Assert.Equal(SceneNames.HubGames, games.Select(g => g.GetProperty("hubScene").GetString()));
+        Assert.Equal(GameDefinitions.All.Select(d => d.LevelCount), games.Select(g => g.GetProperty("levels").GetInt32()));
+        var parking = games.Single(g => g.GetProperty("name").GetString() == "parking");
+        Assert.Equal("Game9ParkingJam", parking.GetProperty("levelKey").GetString());
+        Assert.Equal("content/parking", parking.GetProperty("contentFolder").GetString());
+        Assert.Equal("parking", parking.GetProperty("editor").GetString());
+        // every folder it names is a shipped one
+        Assert.All(games, g => Assert.True(Directory.Exists(Path.Combine(AppContext.BaseDirectory, g.GetProperty("contentFolder").GetString()!))));
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public class RecordReplayTests
             "--data-dir", Path.Combine(run.Folder, "window"), "--record", script, "--report", Path.Combine(run.Folder, "window.json") });
         var session = new GameSession(options);
         // A person at the window: the road-tile player stands in for the hands, through the window's input frame.
-        var hands = AutoplayRegistry.Create("Game4_petnashki", 1)!;
+        var hands = GameDefinitions.AutoplayFor("Game4_petnashki", 1)!;
         var window = new InputFrame();
         while (!hands.Finished && session.Engine.Time.RunTime < 120)
         {

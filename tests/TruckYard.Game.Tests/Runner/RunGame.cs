@@ -21,7 +21,11 @@ public sealed class RunGame : IDisposable
     public RunGame Run(params string[] args)
     {
         var report = Path.Combine(Folder, "report.json");
-        ExitCode = Program.Run(new[] { "--headless", "--data-dir", Path.Combine(Folder, "data"), "--report", report }.Concat(args).ToArray());
+        // A run that names its own data folder or report keeps it (an option may be given once).
+        var own = new List<string> { "--headless" };
+        if (!args.Contains("--data-dir")) own.AddRange(new[] { "--data-dir", Path.Combine(Folder, "data") });
+        if (!args.Contains("--report")) own.AddRange(new[] { "--report", report });
+        ExitCode = Program.Run(own.Concat(args).ToArray());
         if (System.IO.File.Exists(report)) Report = JsonDocument.Parse(System.IO.File.ReadAllText(report)).RootElement.Clone();
         return this;
     }

@@ -95,7 +95,9 @@ public class ManagerTests
         Assert.Equal("0", yard.Counter.Text);
         Assert.True(yard.Hand.ActiveSelf && yard.Arrow.ActiveSelf);
         Assert.False(yard.Complete.ActiveSelf || yard.Restart.ActiveSelf || yard.Finish.ActiveSelf || yard.Cargo.ActiveSelf);
-        yard.Game.StepSeconds(GameManagerGame8.HintSeconds + 0.05f);
+        yard.Game.StepSeconds(3.9f);   // the hand and arrow stay 4 s
+        Assert.True(yard.Hand.ActiveSelf && yard.Arrow.ActiveSelf);
+        yard.Game.StepSeconds(0.15f);
         Assert.False(yard.Hand.ActiveSelf || yard.Arrow.ActiveSelf);
 
         using var later = new Yard(level: 2);

@@ -11,31 +11,8 @@ public class SandBallsRunTests
 {
     private const string Scene = "Game8_SandBalls";
 
-    public static TheoryData<int> Levels => new(Enumerable.Range(1, SandBallsLevels.Count));
-
     private static IEnumerable<string> Names(RunGame run, string list, string field) =>
         run.List(list).Select(e => e.GetProperty(field).GetString()!);
-
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void Autoplay_digs_the_channels_drives_off_and_moves_on(int level)
-    {
-        using var run = new RunGame();
-        run.Run("--scene", Scene, "--autoplay", "--set", $"Game8SandBalls={level}");
-        int next = level == 16 ? 1 : level + 1;
-        Assert.Equal(0, run.ExitCode);
-        Assert.Empty(run.List("errors"));
-        var sounds = Names(run, "sounds", "effect").ToList();
-        Assert.Contains("COIN", sounds);
-        Assert.Contains("MOTOR", sounds);
-        Assert.Contains("GAMEWIN", sounds);
-        Assert.DoesNotContain("GAMEOVER", sounds);
-        Assert.Contains(run.List("adverts"), a =>
-            a.GetProperty("unit").GetString() == "truckyard-interstitial-a" && a.GetProperty("event").GetString() == "requested");
-        Assert.Equal(new[] { $"Game8SandBallsLevel_{next}" }, Names(run, "analytics", "name"));
-        Assert.Equal(next, run.Setting("Game8SandBalls"));
-        Assert.Equal(new[] { Scene, Scene }, Names(run, "scenesLoaded", "name"));
-    }
 
     /// Window fractions of slab points as the camera sees them when the level starts.
     private static string[] Stroke(int level, float time, params Vector2[] slabPoints)

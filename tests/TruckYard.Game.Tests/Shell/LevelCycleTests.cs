@@ -138,6 +138,7 @@ public class LevelCycleTests
         string shown = game.Engine.Adverts.ShowingScene;
         Assert.Contains(HubCards.All, c => c.Scene == shown && c.Title == game.Engine.Adverts.ShowingTitle);
 
+        game.StepSeconds(Adverts.PlayNowAfter);
         game.Input.ButtonPresses.Add(Interface.AdvertPlayName);
         game.Step(2);
         Assert.Null(game.Engine.Adverts.Showing);
@@ -220,5 +221,20 @@ public class LevelCycleTests
         Assert.Empty(game.Engine.Adverts.Events);
         game.Step();
         Assert.Equal(2, game.Engine.ScenesLoaded.Count);
+    }
+    /// A level played from the editor is the player's own: losing and restarting it is nobody's statistic.
+    [Theory]
+    [InlineData(typeof(RestartLevelGame9ParkingJam))]
+    [InlineData(typeof(RestartLevelGame12ColorHole))]
+    [InlineData(typeof(RestartLevelGame3))]
+    public void A_restart_while_an_editor_level_is_played_logs_no_event(Type type)
+    {
+        var (game, controller) = ShowPanel(type, ("Game9ParkingJam", 6), ("levelTruckGame3", 6), ("Game12ColorHole", 6));
+        using var _ = game;
+        global::TruckYard.Game.Editor.EditorSession.Open(global::TruckYard.Game.Editor.EditorGame.Of("parking")!);
+        global::TruckYard.Game.Editor.EditorSession.StartPlay(new object());
+        Press(controller, "RestartLevels");
+        Assert.Empty(game.Events);
+        Assert.Equal(6, game.Settings.GetInt("Game9ParkingJam"));
     }
 }

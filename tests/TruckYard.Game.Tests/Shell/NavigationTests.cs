@@ -45,9 +45,9 @@ public class NavigationTests
     }
 
     [Theory]
-    [InlineData(false, "Hub")]
-    [InlineData(true, "Test")]       // the end panel covers the home button: Escape waits with it
-    public void Escape_in_a_mini_game_goes_home_like_its_button(bool panelShown, string scene)
+    [InlineData(false)]
+    [InlineData(true)]       // over the level-complete panel too
+    public void Escape_in_a_mini_game_goes_home_like_its_button(bool panelShown)
     {
         SceneObject? panel = null;
         var catalogue = TestGame.OneScene(s =>
@@ -64,7 +64,7 @@ public class NavigationTests
         game.Input.KeysDown.Add(Key.Escape);
         game.Input.KeysHeld.Add(Key.Escape);
         game.Step(10);
-        Assert.Equal(scene, game.SceneName);
+        Assert.Equal(SceneNames.Hub, game.SceneName);
         Assert.False(game.Engine.QuitRequested);
     }
 
@@ -101,16 +101,6 @@ public class NavigationTests
         int a = 5, b = 2;
         Extensions.Swap(ref a, ref b);
         Assert.Equal((2, 5), (a, b));
-    }
-
-    [Fact]
-    public void Escape_on_the_hub_quits()
-    {
-        using var game = new TestGame().Load(SceneNames.Hub);
-        game.Step();
-        game.Input.KeysDown.Add(Key.Escape);
-        game.Step();
-        Assert.True(game.Engine.QuitRequested);
     }
 }
 

@@ -6,14 +6,13 @@ namespace TruckYard.Game.Tests.Traffic;
 public class LevelFileTests
 {
     [Fact]
-    public void The_twenty_shipped_levels_load_and_grow_in_length_roads_and_pace()
+    public void The_shipped_levels_load_and_grow_in_length_roads_and_pace()
     {
-        var levels = TrafficLevels.All;
-        Assert.Equal(20, levels.Count);
+        var levels = Enumerable.Range(1, TrafficLevels.Count).Select(TrafficLevels.Level).ToArray();
         Assert.Same(levels[0], TrafficLevels.ForElement(0));
-        Assert.Same(levels[19], TrafficLevels.ForElement(20));
-        Assert.Null(TrafficLevels.ForElement(21));
-        for (int i = 1; i < levels.Count; i++)
+        Assert.Same(levels[^1], TrafficLevels.ForElement(TrafficLevels.Count));
+        Assert.Null(TrafficLevels.ForElement(TrafficLevels.Count + 1));
+        for (int i = 1; i < levels.Length; i++)
         {
             Assert.True(levels[i].Route[^1].Y > levels[i - 1].Route[^1].Y, $"level {i + 1} is no longer than level {i}");
             Assert.True(levels[i].Roads.Count >= levels[i - 1].Roads.Count, $"level {i + 1} has fewer roads than level {i}");
@@ -61,7 +60,7 @@ public class LevelFileTests
     public void A_bad_level_names_the_file_the_line_and_the_fault(string[] lines, int line, string fault)
     {
         var e = Assert.Throws<InvalidDataException>(() => TrafficLevelFile.Parse("level07.txt", lines));
-        Assert.StartsWith($"level07.txt, line {line}: ", e.Message);
+        Assert.StartsWith($"level07.txt:{line}: ", e.Message);
         Assert.Contains(fault, e.Message);
     }
 

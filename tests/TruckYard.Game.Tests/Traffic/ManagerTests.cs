@@ -1,3 +1,4 @@
+using TruckYard.Game.Behaviours;
 using TruckYard.Game.Shell;
 using TruckYard.Game.Traffic;
 using TruckYard.Game.TruckRun;

@@ -148,7 +148,7 @@ public class PlayerCarTests
         float at = yard.Movement.movement;
         yard.Press();
         Assert.True(yard.StepUntil(() => yard.Shown("LevelComplete"), 3f));
-        Assert.InRange(yard.Eng.Time.RunTime - won, GameManagerGame5Traffic.CompleteDelay - 1e-3, GameManagerGame5Traffic.CompleteDelay + 0.02);
+        Assert.InRange(yard.Eng.Time.RunTime - won, 2f - 1e-3, 2f + 0.02);   // the win panel 2 s after the finish
         Assert.Equal(at, yard.Movement.movement);
         Assert.Equal(rotor, yard.Eng.Find("Rotor")!.Transform.Rotation);
         Assert.False(yard.TailLights);

@@ -1,4 +1,5 @@
 using TruckYard.Game.Tests.Runner;
+using TruckYard.Game.Traffic;
 using Xunit;
 
 namespace TruckYard.Game.Tests.Traffic;
@@ -7,30 +8,8 @@ public class TrafficRunTests
 {
     private const string Scene = "Game_5_TrafficRun";
 
-    public static TheoryData<int> Levels => new(Enumerable.Range(1, 20));
-
     private static IEnumerable<string> Names(RunGame run, string list, string field) =>
         run.List(list).Select(e => e.GetProperty(field).GetString()!);
-
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void Autoplay_gets_through_the_traffic_to_the_finish_and_moves_on(int level)
-    {
-        using var run = new RunGame();
-        run.Run("--scene", Scene, "--autoplay", "--set", $"Game9TrafficRun={level}");
-        int next = level == 20 ? 1 : level + 1;
-        Assert.Equal(0, run.ExitCode);
-        Assert.Empty(run.List("errors"));
-        var sounds = Names(run, "sounds", "effect").ToList();
-        Assert.Contains("GAMEWIN", sounds);
-        Assert.Contains("CARBREAK", sounds);
-        Assert.DoesNotContain("TRUCKCRASH", sounds);
-        Assert.Contains(run.List("adverts"), a =>
-            a.GetProperty("unit").GetString() == "truckyard-interstitial-b" && a.GetProperty("event").GetString() == "requested");
-        Assert.Equal(new[] { $"Game9TrafficRunLevel_{next}" }, Names(run, "analytics", "name"));
-        Assert.Equal(next, run.Setting("Game9TrafficRun"));
-        Assert.Equal(sounds.Count(s => s == "COIN"), run.Setting("CoinGame5"));
-    }
 
     [Fact]
     public void The_stop_hint_goes_when_an_end_panel_shows()

@@ -1,3 +1,4 @@
+using TruckYard.Game.Behaviours;
 using System.Numerics;
 using TruckYard.Engine;
 using TruckYard.Game.TruckRun;

@@ -28,7 +28,7 @@ public class TruckRunFileTests
     public void A_bad_tile_names_the_file_the_line_and_the_fault(TileRole role, string text, int line, string fault)
     {
         var e = Assert.Throws<InvalidDataException>(() => TrackTileFile.Parse("tiles/tile99.txt", role, text.Split('\n')));
-        Assert.StartsWith($"tiles/tile99.txt, line {line}: ", e.Message);
+        Assert.StartsWith($"tiles/tile99.txt:{line}: ", e.Message);
         Assert.Contains(fault, e.Message);
     }
 
@@ -62,7 +62,7 @@ public class TruckRunFileTests
     public void A_bad_trucks_file_names_the_line_and_the_fault(string text, int line, string fault)
     {
         var e = Assert.Throws<InvalidDataException>(() => TruckFile.Parse("trucks.txt", text.Split('\n')));
-        Assert.StartsWith($"trucks.txt, line {line}: ", e.Message);
+        Assert.StartsWith($"trucks.txt:{line}: ", e.Message);
         Assert.Contains(fault, e.Message);
     }
 

@@ -30,8 +30,9 @@ public sealed class CameraControl : Behaviour
     {
         loaderPlayer = Eng.Find("LoaderPlayer");
         PlayerMoveX = false;
-        int row = Eng.Settings.GetInt(StoredKeys.CameraOffsetGame5);
-        if (row < 1 || row > Offsets.Length) return;
+        // 0 (never written) keeps the scene's offset; a row that is no row of the table is logged and forgotten.
+        int row = StoredKeys.Within(StoredKeys.CameraOffsetGame5, 0, Offsets.Length, 0);
+        if (row == 0) return;
         var (x, y, z) = Offsets[row - 1];
         offset = new Vector3(x, y, z ?? offset.Z);
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.ClearBox;
@@ -7,30 +6,20 @@ namespace TruckYard.Game.ClearBox;
 /// A bad file throws an InvalidDataException naming the file, the line and what is wrong.
 public static class ClearBoxLevelFile
 {
-    public const int LastLevel = 20;
+    private static readonly LevelFileSet<ClearBoxLevel> Files = new("clearbox", path => LevelLineReader.Load(path, Parse), firstVisitFile: true);
+
+    /// The last level: the number of level files after level00.txt.
+    public static int LastLevel => Files.Count;
     public const float DefaultDeep = 2.2f;
     public static readonly string[] ColourNames = { "red", "yellow", "blue", "green", "orange", "violet" };
     /// Sane bounds of the numbers in a level: places lie within ±Reach of the yard's middle, and
     /// sizes up to MaxSize; the camera stands within CameraReach and pitches less than a right angle.
     public const float Reach = 30f, MaxSize = 12f, CameraReach = 80f, MaxPitch = 85f;
 
-    public static string PathOf(int level) => GameContent.PathOf("clearbox", $"level{level:00}.txt");
+    public static string PathOf(int level) => Files.PathOf(level);
 
-    private static readonly Dictionary<string, ClearBoxLevel> Cache = new();
-
-    /// The level of that number, read once per program.
-    public static ClearBoxLevel Load(int level)
-    {
-        var path = PathOf(level);
-        lock (Cache)
-        {
-            if (Cache.TryGetValue(path, out var l)) return l;
-            if (!File.Exists(path)) throw new InvalidDataException($"{path}: the level file is missing");
-            l = Parse(path, File.ReadAllLines(path));
-            Cache[path] = l;
-            return l;
-        }
-    }
+    /// The level of that number, read when first played.
+    public static ClearBoxLevel Load(int level) => Files.Level(level);
 
     public static ClearBoxLevel Parse(string file, IReadOnlyList<string> lines)
     {
@@ -46,12 +35,9 @@ public static class ClearBoxLevelFile
         for (int i = 0; i < lines.Count; i++)
         {
             int lineNo = i + 1;
-            var text = lines[i];
-            int hash = text.IndexOf('#');
-            if (hash >= 0) text = text[..hash];
-            var w = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            var w = LevelLineReader.Words(lines[i]);
             if (w.Length == 0) continue;
-            Exception Bad(string what) => new InvalidDataException($"{file}:{lineNo}: {what}");
+            Exception Bad(string what) => LevelLineReader.Fail(file, lineNo, what);
             float Num(int k, string what, bool positive = false, float limit = Reach)
             {
                 if (k >= w.Length) throw Bad($"'{w[0]}' needs {what}");
@@ -83,6 +69,7 @@ public static class ClearBoxLevelFile
                     break;
                 case "box":
                     boxes.Add(ParseBox(w, boxes, lineNo, Bad));
+                    if (boxes.Count > LevelLineReader.MaxThings) throw Bad($"more than {LevelLineReader.MaxThings} boxes; a level holds at most {LevelLineReader.MaxThings}");
                     break;
                 case "solution":
                     if (solution != null) throw Bad("the level already has a solution");
@@ -100,10 +87,11 @@ public static class ClearBoxLevelFile
             }
         }
 
-        if (platform == null) throw new InvalidDataException($"{file}: the level has no 'platform' line");
-        if (loader == null) throw new InvalidDataException($"{file}: the level has no 'loader' line");
-        if (!boxes.Any(b => !b.Fixed)) throw new InvalidDataException($"{file}: the level needs at least one removable box");
-        if (solution == null) throw new InvalidDataException($"{file}: the level has no 'solution' line");
+        int last = Math.Max(lines.Count, 1);
+        if (platform == null) throw LevelLineReader.Fail(file, last, "the level has no 'platform' line");
+        if (loader == null) throw LevelLineReader.Fail(file, last, "the level has no 'loader' line");
+        if (!boxes.Any(b => !b.Fixed)) throw LevelLineReader.Fail(file, last, "the level needs at least one removable box");
+        if (solution == null) throw LevelLineReader.Fail(file, last, "the level has no 'solution' line");
         CheckOrder(file, solutionLine, solution, boxes);
         for (int t = 0; t < traps.Count; t++) CheckOrder(file, trapLines[t], traps[t], boxes);
         return new ClearBoxLevel(file, boxes, loader.Value.across, loader.Value.bottom, platform, camera, solution, traps);
@@ -141,8 +129,7 @@ public static class ClearBoxLevelFile
     /// A number of the level: finite, above 0 where it is a size, and no further from 0 than `limit`.
     private static float Bounded(string word, string what, bool positive, float limit, Func<string, Exception> bad)
     {
-        if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
-            throw bad($"{what} must be a number, not '{word}'");
+        if (!LevelLineReader.TryNumber(word, out var v)) throw bad($"{what} must be a number, not '{word}'");
         if (positive && v <= 0) throw bad($"{what} must be above 0, not '{word}'");
         if (MathF.Abs(v) > limit)
             throw bad(positive ? $"{what} must be at most {limit}, not '{word}'" : $"{what} must lie within -{limit} and {limit}, not '{word}'");
@@ -155,9 +142,9 @@ public static class ClearBoxLevelFile
         foreach (var id in order)
         {
             var box = boxes.FirstOrDefault(b => b.Id == id);
-            if (box == null) throw new InvalidDataException($"{file}:{line}: no box with id '{id}'");
-            if (box.Fixed) throw new InvalidDataException($"{file}:{line}: box '{id}' is fixed and cannot be tapped");
-            if (!seen.Add(id)) throw new InvalidDataException($"{file}:{line}: box '{id}' is tapped twice");
+            if (box == null) throw LevelLineReader.Fail(file, line, $"no box with id '{id}'");
+            if (box.Fixed) throw LevelLineReader.Fail(file, line, $"box '{id}' is fixed and cannot be tapped");
+            if (!seen.Add(id)) throw LevelLineReader.Fail(file, line, $"box '{id}' is tapped twice");
         }
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TruckYard.Engine;
 using TruckYard.Game.Shell;
-using static TruckYard.Game.ClearBox.ClearBoxParts;
+using static TruckYard.Game.Shell.ClearBoxParts;
 
 namespace TruckYard.Game.ClearBox;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TruckYard.Engine;
-using static TruckYard.Game.ClearBox.ClearBoxParts;
+using TruckYard.Game.Shell;
+using static TruckYard.Game.Shell.ClearBoxParts;
 
 namespace TruckYard.Game.ClearBox;
 
@@ -12,7 +13,7 @@ public static class ClearBoxTemplates
     public const float BoxDensity = 0.4f;
     public static readonly Colour Concrete = Colour.Rgb(178, 180, 188);
 
-    /// Elements 0 to 20; each reads its file when it is built.
+    /// Elements 0 to the level count; each reads its file when it is built.
     public static Template[] Levels(Func<int, ClearBoxLevel> levels)
     {
         var bursts = Palette.Bright.Select(BoxBurst.Template).ToArray();

@@ -1,6 +1,6 @@
 using System.Numerics;
 using TruckYard.Engine;
-using static TruckYard.Game.ClearBox.ClearBoxParts;
+using static TruckYard.Game.Shell.ClearBoxParts;
 
 namespace TruckYard.Game.ClearBox;
 

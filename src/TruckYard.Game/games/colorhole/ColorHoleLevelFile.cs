@@ -27,7 +27,7 @@ public static class ColorHoleLevelFile
     /// The colour a level file means by a colour name.
     public static Colour ColourNamed(string name) => Named[name];
 
-    public static ColorHoleLevel Load(string path) => Parse(path, LevelLineReader.ReadAll(path));
+    public static ColorHoleLevel Load(string path) => LevelLineReader.Load(path, Parse);
 
     public static ColorHoleLevel Parse(string source, IReadOnlyList<string> lines)
     {
@@ -44,6 +44,7 @@ public static class ColorHoleLevelFile
             reader.Line = i + 1;
             var words = Words(lines[i]);
             if (words.Length == 0) continue;
+            reader.Room(cubes.Count + bombs.Count + barriers.Count, "cubes, bombs and barriers");
             switch (words[0].ToLowerInvariant())
             {
                 case "yard":
@@ -150,15 +151,10 @@ public static class ColorHoleLevelFile
                 var at = centre + new Vector2((c - (width - 1) / 2f) * size, ((rows.Count - 1) / 2f - r) * size);
                 cubes.Add((new CubeSpot(at, size, look.Colours, look.Rate), line));
             }
+            reader.Room(cubes.Count, "cubes");
         }
         return i;
     }
-
-    /// The words of a line up to a comment: a word starting with '#' that is not a colour #RRGGBB.
-    private static string[] Words(string line) => LevelLineReader.Words(line, w => w[0] == '#' && !IsHexColour(w));
-
-    private static bool IsHexColour(string word) =>
-        word.Length == 7 && word[0] == '#' && word.Skip(1).All(char.IsAsciiHexDigit);
 
     private static char Letter<T>(LevelLineReader reader, string word, Dictionary<char, T> legend)
     {

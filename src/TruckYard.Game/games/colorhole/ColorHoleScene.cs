@@ -32,13 +32,13 @@ public static class ColorHoleScene
 
         var canvas = SceneKit.AddCanvas(scene);
         UiKit.BackToHub(canvas);
-        var joystick = AddJoystick(canvas);
+        var joystick = JoystickKit.AddJoystick(canvas);
         var loader = AddLoader(scene, level?.LoaderStart ?? Vector2.Zero, joystick);
         var levelText = UiKit.LevelText(canvas);
         var (fill, collected, total) = UiKit.ProgressBar(canvas, new Vector2(0, 128));
         var hand = AddHand(canvas);
         var complete = UiKit.CompletePanel<NextLevelGame12ColorHole>(canvas, c => c.NextLevel);
-        AddConfetti(complete.Panel);
+        ViewKit.ConfettiOver(complete.Panel, new Vector3(0, 4, 2));
         var restart = UiKit.RestartPanel<RestartLevelGame12ColorHole>(canvas, c => c.RestartLevels, "Boom! Try Again");
 
         var managerObject = scene.Add(new SceneObject("GameManager"));
@@ -101,27 +101,6 @@ public static class ColorHoleScene
         return o;
     }
 
-    public static Joystick AddJoystick(SceneObject canvas)
-    {
-        var o = new SceneObject("Joystick", canvas) { Tag = "Joystick" };
-        UiRect.Fill(o);
-        var joystick = o.AddComponent<Joystick>();
-        var view = o.AddComponent<JoystickViewG12>();
-        view.joystick = joystick;
-        var ring = new SceneObject("JoystickRing", o);
-        view.ring = UiRect.At(ring, Vector2.Zero, Vector2.One);
-        var ringImage = ring.AddComponent<UiImage>();
-        ringImage.Shape = UiShape.Ring;
-        ringImage.Colour = Colour.White.WithAlpha(0.7f);
-        var knob = new SceneObject("JoystickKnob", o);
-        view.knob = UiRect.At(knob, Vector2.Zero, Vector2.One);
-        var knobImage = knob.AddComponent<UiImage>();
-        knobImage.Shape = UiShape.Circle;
-        knobImage.Colour = Colour.White.WithAlpha(0.85f);
-        knobImage.Shadow = true;
-        return joystick;
-    }
-
     /// The first level's hint: a pointing hand over the joystick and a line of text, placed hidden.
     private static SceneObject[] AddHand(SceneObject canvas)
     {
@@ -135,12 +114,5 @@ public static class ColorHoleScene
             new Vector2(0, -330), Palette.Ink);
         text.Object.SetActive(false);
         return new[] { hand, text.Object };
-    }
-
-    /// Confetti over the yard when the level-complete panel shows.
-    private static void AddConfetti(SceneObject panel)
-    {
-        var burst = ViewKit.Confetti(panel, Vector3.Zero, 80, 9f, 2.2f, 0.22f, 6f);
-        burst.Transform.Position = new Vector3(0, 4, 2);
     }
 }

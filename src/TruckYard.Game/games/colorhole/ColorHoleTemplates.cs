@@ -5,7 +5,7 @@ namespace TruckYard.Game.ColorHole;
 /// The level templates: the yard floor and walls, the cubes under their counter, bombs and barriers.
 public static class ColorHoleTemplates
 {
-    /// Elements 0..20: element 0 (the first visit) and element 1 are level 1, then one per level.
+    /// Elements 0..Count: element 0 (the first visit) and element 1 are level 1, then one per level.
     public static Template[] All() =>
         Enumerable.Range(0, ColorHoleLevels.Count + 1)
             .Select(i => For(() => ColorHoleLevels.ForElement(i)!, $"Level{Math.Max(i, 1):00}"))

@@ -35,7 +35,7 @@ public sealed class GameManagerGame12ColorHole : Behaviour
     protected override void OnFirstRun()
     {
         int level = StoredKeys.FirstValue(StoredKeys.Game12);
-        if (levelText != null) levelText.Text = "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
+        if (levelText != null) levelText.Text = Editor.EditorSession.PlayingTitle ?? "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
         _levelComplete?.SetActive(false);
         _levelRestart?.SetActive(false);
         _startcountCube = CountCube._countCube;

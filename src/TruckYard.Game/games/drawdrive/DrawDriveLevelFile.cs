@@ -1,7 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using TruckYard.Engine;
 using TruckYard.Game.Shell;
+using static TruckYard.Game.Shell.LevelLineReader;
 
 namespace TruckYard.Game.DrawDrive;
 
@@ -15,7 +15,7 @@ public static class DrawDriveLevelFile
         ["green"] = Palette.LeafGreen, ["orange"] = Palette.Tangerine, ["violet"] = Palette.Violet,
     };
 
-    public static DrawDriveLevel Load(string path) => Parse(path, LevelLineReader.ReadAll(path));
+    public static DrawDriveLevel Load(string path) => LevelLineReader.Load(path, Parse);
 
     public static DrawDriveLevel Parse(string source, IReadOnlyList<string> lines)
     {
@@ -27,17 +27,14 @@ public static class DrawDriveLevelFile
         var barriers = new List<(BlockSpot Block, int Line)>();
         var coins = new List<(Vector2 At, int Line)>();
 
-        for (int i = 0; i < lines.Count; i++)
+        foreach (var w in r.Lines(lines))
         {
-            r.Line = i + 1;
-            var w = LevelLineReader.Words(lines[i]);
-            if (w.Length == 0) continue;
             switch (w[0].ToLowerInvariant())
             {
                 case "canvas":
                     r.Count(w, 3, "canvas WIDTH DEPTH");
                     if (canvas != null) throw r.Fail("a second 'canvas' line");
-                    canvas = new Vector2(r.Positive(w[1]), r.Positive(w[2]));
+                    canvas = new Vector2(r.Size(w[1]), r.Size(w[2]));
                     break;
                 case "sync":
                     r.Count(w, 1, "sync");
@@ -57,7 +54,7 @@ public static class DrawDriveLevelFile
                     break;
                 case "barrier":
                     r.Count(w, 5, "barrier X Z WIDTH DEPTH");
-                    barriers.Add((new BlockSpot(r.Point(w[1], w[2]), new Vector2(r.Positive(w[3]), r.Positive(w[4]))), r.Line));
+                    barriers.Add((new BlockSpot(r.Point(w[1], w[2]), new Vector2(r.Size(w[3]), r.Size(w[4]))), r.Line));
                     break;
                 case "coin":
                     r.Count(w, 3, "coin X Z");
@@ -66,9 +63,8 @@ public static class DrawDriveLevelFile
                 default:
                     throw r.Fail($"unknown word '{w[0]}' (expected canvas, sync, car, slot, barrier or coin)");
             }
+            r.Room(cars.Count + slots.Count + barriers.Count + coins.Count, "cars, slots, barriers and coins");
         }
-
-        r.Line = lines.Count;
         if (canvas is not { } size) throw r.Fail("no 'canvas WIDTH DEPTH' line");
         if (cars.Count == 0) throw r.Fail("the level has no cars");
         var half = size / 2;
@@ -112,8 +108,6 @@ public static class DrawDriveLevelFile
         var h = b.Footprint / 2;
         return Vector2.Distance(p, Vector2.Clamp(p, b.At - h, b.At + h)) < radius;
     }
-
-    private static string Show(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X}, {p.Y})");
 
     private static string CarName(LevelLineReader r, string word) =>
         word.All(char.IsAsciiLetterOrDigit) ? word : throw r.Fail($"'{word}' is not a car name (letters and digits only)");

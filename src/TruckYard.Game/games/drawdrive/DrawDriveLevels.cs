@@ -2,13 +2,13 @@ using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.DrawDrive;
 
-/// The twenty-four levels of the yard, read once from content/drawdrive/level01.txt .. level24.txt.
+/// The levels of the yard, one file each in content/drawdrive/ from level01.txt; the count is the number of files.
 public static class DrawDriveLevels
 {
-    public const int Count = 24;
-    private static readonly LevelFileSet<DrawDriveLevel> Files = new("drawdrive", Count, DrawDriveLevelFile.Load);
+    private static readonly LevelFileSet<DrawDriveLevel> Files = new("drawdrive", DrawDriveLevelFile.Load);
 
+    public static int Count => Files.Count;
     public static string PathOf(int level) => Files.PathOf(level);
-    public static IReadOnlyList<DrawDriveLevel> All => Files.All;
+    public static DrawDriveLevel Level(int level) => Files.Level(level);
     public static DrawDriveLevel? ForElement(int index) => Files.ForElement(index);
 }

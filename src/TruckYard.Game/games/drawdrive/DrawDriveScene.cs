@@ -15,7 +15,8 @@ public static class DrawDriveScene
     public static void Build(Scene scene)
     {
         SceneKit.AddSoundManager(scene);
-        var level = ReadLevel();
+        // A bad level file throws here, inside the scene's build: the player sees the notice and the way home.
+        var level = DrawDriveLevels.ForElement(StoredKeys.Level(StoredKeys.Game11));
         if (level != null) AddBuilder(scene);
         AddCamera(scene, level?.Canvas ?? new Vector2(12, 20));
         SceneKit.AddSun(scene, 55f, 25f);
@@ -26,7 +27,7 @@ public static class DrawDriveScene
         var coinText = AddCoinCounter(canvas);
         var hand = AddHand(canvas);
         var complete = UiKit.CompletePanel<NextLevelGame11DrawDrive>(canvas, c => c.NextLevel, "Parked!");
-        AddConfetti(complete.Panel);
+        ViewKit.ConfettiOver(complete.Panel, new Vector3(0, 4, 2));
         var restart = UiKit.RestartPanel<RestartLevelGame11DrawDrive>(canvas, c => c.RestartLevels);
 
         var managerObject = scene.Add(new SceneObject("GameManager"));
@@ -39,19 +40,6 @@ public static class DrawDriveScene
         education._handM = hand;
         education.Enabled = false;
         manager.educationGame = education;
-    }
-
-    /// The stored level's data; a level file with a mistake is logged with its file and line, and the scene
-    /// comes up without a yard so that the player can still go back to the hub.
-    private static DrawDriveLevel? ReadLevel()
-    {
-        var eng = Engine.Engine.Current;
-        try { return DrawDriveLevels.ForElement(StoredKeys.Level(StoredKeys.Game11)); }
-        catch (InvalidDataException e)
-        {
-            eng.Log.Error(e.Message);
-            return null;
-        }
     }
 
     private static void AddBuilder(Scene scene)
@@ -113,12 +101,5 @@ public static class DrawDriveScene
         UiKit.Text(plate, "HintText", UiKit.Centre, new Vector2(480, 50), "Draw a path from the car to its slot", 28f);
         plate.SetActive(false);
         return new[] { hand, plate };
-    }
-
-    /// Confetti over the yard when the level-complete panel shows.
-    private static void AddConfetti(SceneObject panel)
-    {
-        var burst = ViewKit.Confetti(panel, Vector3.Zero, 80, 9f, 2.2f, 0.22f, 6f);
-        burst.Transform.Position = new Vector3(0, 4, 2);
     }
 }

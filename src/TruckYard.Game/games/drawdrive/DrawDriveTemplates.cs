@@ -7,7 +7,7 @@ namespace TruckYard.Game.DrawDrive;
 /// so that the canvas runs after the cars in every frame.
 public static class DrawDriveTemplates
 {
-    /// Elements 0..24: element 0 (the first visit) and element 1 are level 1, then one per level.
+    /// Elements 0..Count: element 0 (the first visit) and element 1 are level 1, then one per level.
     public static Template[] All() =>
         Enumerable.Range(0, DrawDriveLevels.Count + 1)
             .Select(i => For(() => DrawDriveLevels.ForElement(i)!, $"Level{Math.Max(i, 1):00}"))

@@ -51,13 +51,13 @@ public sealed class GameManagerGame11DrawDrive : Behaviour
         _finishcountTruck = 0;
         _movefinishTruck = 0;
         _startcountTruck = _countTruck.Length;
-        _numberCoin = Eng.Settings.GetInt(StoredKeys.CoinGame11);
+        _numberCoin = StoredKeys.Within(StoredKeys.CoinGame11, 0, int.MaxValue, 0);
         ShowCoins();
     }
 
     public void CoinСount()
     {
-        _numberCoin++;
+        _numberCoin = StoredKeys.OneMore(_numberCoin);
         ShowCoins();
         Eng.Settings.SetInt(StoredKeys.CoinGame11, _numberCoin);
         SoundManager.Play(FxTypes.COIN);

@@ -12,11 +12,7 @@ public static class DumpTruckLevelFile
     /// Everything stays within this distance of the middle, so the camera can show it all.
     public const float MaxAcross = 12f, MaxHeight = 20f, MaxTilt = 60f;
 
-    public static DumpTruckLevel Load(string path)
-    {
-        if (!File.Exists(path)) throw new InvalidDataException($"{path}: the level file is missing");
-        return Parse(path, LevelLineReader.ReadAll(path));
-    }
+    public static DumpTruckLevel Load(string path) => LevelLineReader.Load(path, Parse);
 
     /// What a level file has read so far.
     private sealed class Sheet
@@ -35,14 +31,20 @@ public static class DumpTruckLevelFile
     public static DumpTruckLevel Parse(string file, IReadOnlyList<string> lines)
     {
         var s = new Sheet();
-        foreach (var line in YardLine.Read(file, lines)) Read(line, s);
+        foreach (var line in YardLine.Read(file, lines))
+        {
+            Read(line, s);
+            if (s.Cargo.Count + s.Ledges.Count + s.Controls.Count + s.Hazards.Count > LevelLineReader.MaxThings)
+                throw line.Bad($"more than {LevelLineReader.MaxThings} cargo, ledges, controls and hazards; a level holds at most {LevelLineReader.MaxThings}");
+        }
 
-        if (s.Truck is not { } truck) throw new InvalidDataException($"{file}: the level has no 'truck' line");
-        if (s.Finish is not { } finish) throw new InvalidDataException($"{file}: the level has no 'finish' line");
+        int last = Math.Max(lines.Count, 1);
+        if (s.Truck is not { } truck) throw LevelLineReader.Fail(file, last, "the level has no 'truck' line");
+        if (s.Finish is not { } finish) throw LevelLineReader.Fail(file, last, "the level has no 'finish' line");
         if (MathF.Abs(finish - truck) < MinDrive)
-            throw new InvalidDataException($"{file}:{s.TruckLine}: the finish must be at least {MinDrive.ToString(CultureInfo.InvariantCulture)} from the truck");
-        if (s.Cargo.Count == 0) throw new InvalidDataException($"{file}: the level has no cargo");
-        if (s.Solution is not { } solution) throw new InvalidDataException($"{file}: the level has no 'solution' line");
+            throw LevelLineReader.Fail(file, s.TruckLine, $"the finish must be at least {MinDrive.ToString(CultureInfo.InvariantCulture)} from the truck");
+        if (s.Cargo.Count == 0) throw LevelLineReader.Fail(file, last, "the level has no cargo");
+        if (s.Solution is not { } solution) throw LevelLineReader.Fail(file, last, "the level has no 'solution' line");
         CheckOrder(file, solution, s.Controls);
         foreach (var trap in s.Traps) CheckOrder(file, trap, s.Controls);
         return new DumpTruckLevel(file, truck, finish, s.Cargo, s.Ledges, s.Controls, s.Hazards, solution.Order,
@@ -141,9 +143,9 @@ public static class DumpTruckLevelFile
         foreach (var id in order.Order)
         {
             var c = controls.FirstOrDefault(x => x.Id == id)
-                ?? throw new InvalidDataException($"{file}:{order.Line}: no control with id '{id}'");
+                ?? throw LevelLineReader.Fail(file, order.Line, $"no control with id '{id}'");
             if (c.Kind != ControlKind.Ramp && !used.Add(id))
-                throw new InvalidDataException($"{file}:{order.Line}: '{id}' acts only once and cannot be tapped twice");
+                throw LevelLineReader.Fail(file, order.Line, $"'{id}' acts only once and cannot be tapped twice");
         }
     }
 }

@@ -2,27 +2,13 @@ using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.DumpTruck;
 
-/// The twelve levels, read from content/dumptruck/level01.txt .. level12.txt, each once per content folder.
+/// The yards, one file each in content/dumptruck/ from level01.txt; the count is the number of files.
 public static class DumpTruckLevels
 {
-    public const int Count = 12;
-    private static readonly Dictionary<string, DumpTruckLevel> Cache = new();
+    private static readonly LevelFileSet<DumpTruckLevel> Files = new("dumptruck", DumpTruckLevelFile.Load);
 
-    public static string PathOf(int level) => GameContent.PathOf("dumptruck", $"level{level:00}.txt");
-
-    public static DumpTruckLevel Load(int level)
-    {
-        var path = PathOf(level);
-        lock (Cache)
-        {
-            if (Cache.TryGetValue(path, out var l)) return l;
-            l = DumpTruckLevelFile.Load(path);
-            Cache[path] = l;
-            return l;
-        }
-    }
-
-    /// The level behind template element `index`: element 0 (a first visit) plays level 1; none outside 0..12.
-    public static DumpTruckLevel? ForElement(int index) =>
-        index < 0 || index > Count ? null : Load(Math.Max(index, 1));
+    public static int Count => Files.Count;
+    public static string PathOf(int level) => Files.PathOf(level);
+    public static DumpTruckLevel Load(int level) => Files.Level(level);
+    public static DumpTruckLevel? ForElement(int index) => Files.ForElement(index);
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TruckYard.Engine;
 using TruckYard.Game.Shell;
-using static TruckYard.Game.ClearBox.ClearBoxParts;
+using static TruckYard.Game.Shell.ClearBoxParts;
 
 namespace TruckYard.Game.DumpTruck;
 
@@ -44,7 +44,7 @@ public static class DumpTruckScene
         // The manager raises a first visit's 0 to 1 when it is created, so the card names the level played.
         var complete = UiKit.CompletePanel<NextLevelGame6>(canvas, p => p.NextLevel,
             "Level " + Math.Max(1, stored).ToString(System.Globalization.CultureInfo.InvariantCulture) + " Complete");
-        Confetti(complete.Panel, view.Position.X);
+        ViewKit.ConfettiOver(complete.Panel, new Vector3(view.Position.X, 6f, 0), size: 0.3f);
         var restart = UiKit.RestartPanel<RestartLevelGame6>(canvas, p => p.RestartLevels, "Cargo Lost!");
 
         var managerObject = scene.Add(new SceneObject("GameManager"));
@@ -116,12 +116,5 @@ public static class DumpTruckScene
         Part(arrow, "Head", MeshShape.Cone, Palette.TruckRed, Vector3.Zero, new Vector3(0.7f, 0.6f, 0.7f), new Vector3(180, 0, 0));
         arrow.SetActive(false);
         return (hand, arrow);
-    }
-
-    /// Confetti over the truck when the level-complete panel shows.
-    private static void Confetti(SceneObject panel, float centre)
-    {
-        var burst = ViewKit.Confetti(panel, Vector3.Zero, 80, 9f, 2.2f, 0.3f, 6f);
-        burst.Transform.Position = new Vector3(centre, 6f, 0);
     }
 }

@@ -1,5 +1,5 @@
 using TruckYard.Engine;
-using TruckYard.Game.ClearBox;
+using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.DumpTruck;
 

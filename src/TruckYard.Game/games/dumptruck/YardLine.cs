@@ -19,12 +19,12 @@ public sealed class YardLine(string file, int line, string[] words)
     {
         for (int i = 0; i < lines.Count; i++)
         {
-            var words = LevelLineReader.WordsBeforeHash(lines[i]);
+            var words = LevelLineReader.Words(lines[i]);
             if (words.Length > 0) yield return new YardLine(file, i + 1, words);
         }
     }
 
-    public InvalidDataException Bad(string what) => new($"{File}:{Line}: {what}");
+    public InvalidDataException Bad(string what) => LevelLineReader.Fail(File, Line, what);
 
     /// Checks the number of values after the verb.
     public void Takes(int min, int max)
@@ -39,8 +39,7 @@ public sealed class YardLine(string file, int line, string[] words)
     /// A number written in a `key=VALUE` option.
     public float Parse(string text, string what, float min, float max)
     {
-        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
-            throw Bad($"{what} must be a number, not '{text}'");
+        if (!LevelLineReader.TryNumber(text, out var v)) throw Bad($"{what} must be a number, not '{text}'");
         if (v < min || v > max)
             throw Bad($"{what} must be from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, not '{text}'");
         return v;

@@ -2,33 +2,21 @@ using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.House;
 
-/// The shipped houses and roads, read once from content/house/.
+/// The houses and roads in content/house/, each file read when first built. house00.txt is built on
+/// the game's very first visit, then one house per number; the roads are road01.txt on.
 public static class HouseContent
 {
-    /// Houses 0..8: element 0 is built on the game's very first visit, then one per house number.
-    public const int HouseCount = 9;
-    public const int RoadCount = 4;
+    private static readonly LevelFileSet<HousePlan> HouseFiles = new("house", HouseFile.Load, firstVisitFile: true, prefix: "house");
+    private static readonly LevelFileSet<RoadPlan> RoadFiles = new("house", RoadFile.Load, prefix: "road");
 
-    private sealed record Loaded(string Folder, IReadOnlyList<HousePlan> Houses, IReadOnlyList<RoadPlan> Roads);
-    private static Loaded? _cache;
+    /// Houses 0 to the number of house files after house00.txt.
+    public static int HouseCount => HouseFiles.Count + 1;
+    public static int RoadCount => RoadFiles.Count;
 
-    public static string HousePath(int n) => GameContent.PathOf("house", $"house{n:00}.txt");
-    public static string RoadPath(int n) => GameContent.PathOf("house", $"road{n:00}.txt");
+    public static string HousePath(int n) => HouseFiles.PathOf(n);
+    public static string RoadPath(int n) => RoadFiles.PathOf(n);
 
-    public static IReadOnlyList<HousePlan> Houses => Current().Houses;
-    public static IReadOnlyList<RoadPlan> Roads => Current().Roads;
-
-    private static Loaded Current()
-    {
-        var c = _cache;
-        if (c == null || c.Folder != GameContent.Folder)
-        {
-            var folder = GameContent.Folder;
-            c = new Loaded(folder,
-                Enumerable.Range(0, HouseCount).Select(n => HouseFile.Load(HousePath(n))).ToArray(),
-                Enumerable.Range(1, RoadCount).Select(n => RoadFile.Load(RoadPath(n))).ToArray());
-            _cache = c;
-        }
-        return c;
-    }
+    public static HousePlan House(int n) => HouseFiles.Level(n);
+    /// Road n, counted from 1.
+    public static RoadPlan Road(int n) => RoadFiles.Level(n);
 }

@@ -26,18 +26,15 @@ public static class HouseFile
         ["box"] = MeshShape.Box, ["cylinder"] = MeshShape.Cylinder, ["sphere"] = MeshShape.Sphere, ["cone"] = MeshShape.Cone,
     };
 
-    public static HousePlan Load(string path) => Parse(path, LevelLineReader.ReadAll(path));
+    public static HousePlan Load(string path) => LevelLineReader.Load(path, Parse);
 
     public static HousePlan Parse(string source, IReadOnlyList<string> lines)
     {
         var r = new LevelLineReader(source);
         string? title = null;
         var parts = new List<(string Name, List<HouseShape> Shapes, int Line)>();
-        for (int i = 0; i < lines.Count; i++)
+        foreach (var w in r.Lines(lines))
         {
-            r.Line = i + 1;
-            var w = LevelLineReader.WordsBeforeHash(lines[i]);
-            if (w.Length == 0) continue;
             string word = w[0].ToLowerInvariant();
             if (word == "title")
             {
@@ -55,10 +52,10 @@ public static class HouseFile
             {
                 if (parts.Count == 0) throw r.Fail($"a '{w[0]}' before the first 'part' line");
                 parts[^1].Shapes.Add(Shape(r, w, shape));
+                r.Room(parts.Sum(p => p.Shapes.Count), "shapes");
             }
             else throw r.Fail($"unknown word '{w[0]}' (expected title, part, box, cylinder, sphere or cone)");
         }
-        r.Line = lines.Count;
         if (parts.Count != HousePlan.Stages) throw r.Fail($"the house has {parts.Count} parts; it needs {HousePlan.Stages}, one per stage");
         foreach (var (name, shapes, line) in parts)
         {
@@ -73,7 +70,7 @@ public static class HouseFile
     {
         if (w.Length is not (8 or 11)) throw r.Fail($"expected '{w[0]} X Y Z WIDTH HEIGHT DEPTH COLOUR [TURNX TURNY TURNZ]'");
         var at = new Vector3(r.Number(w[1]), r.Number(w[2]), r.Number(w[3]));
-        var size = new Vector3(r.Positive(w[4]), r.Positive(w[5]), r.Positive(w[6]));
+        var size = new Vector3(r.Size(w[4]), r.Size(w[5]), r.Size(w[6]));
         if (!Colours.TryGetValue(w[7], out var colour))
             throw r.Fail($"'{w[7]}' is not a colour (use {string.Join(", ", Colours.Keys)})");
         var turn = w.Length == 11 ? new Vector3(r.Number(w[8]), r.Number(w[9]), r.Number(w[10])) : Vector3.Zero;

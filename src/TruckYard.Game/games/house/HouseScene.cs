@@ -1,6 +1,5 @@
 using System.Numerics;
 using TruckYard.Engine;
-using TruckYard.Game.ColorHole;
 using TruckYard.Game.Shell;
 using static TruckYard.Game.Shell.PartKit;
 
@@ -22,11 +21,13 @@ public static class HouseScene
 
     public static void Build(Scene scene)
     {
+        // A stored stage that is no stage of a house (an edited settings file) starts the house again.
+        StoredKeys.Within(StoredKeys.Game7Stage, 0, HousePlan.Stages, 0);
         SceneKit.AddSoundManager(scene);
         AddBuilder(scene);
         AddGrounds(scene);
         var canvas = SceneKit.AddCanvas(scene);
-        var joystick = ColorHoleScene.AddJoystick(canvas);
+        var joystick = JoystickKit.AddJoystick(canvas);
         var truck = AddTruck(scene, joystick);
         AddCamera(scene);
         SceneKit.AddSun(scene, 50f, 25f);
@@ -41,7 +42,7 @@ public static class HouseScene
         var (oilText, oilFill) = OilGauge(canvas);
         var prompt = AddStartPrompt(canvas, out var startButton);
         var complete = UiKit.CompletePanel<NextLevelGame7>(canvas, c => c.NextLevel, "Stage Built!");
-        Confetti(complete.Panel);
+        ViewKit.ConfettiOver(complete.Panel, new Vector3(0, 9, RoadPlan.Length + 10), 90, 10f, 2.4f, 0.3f);
         var restart = UiKit.RestartPanel<RestartLevelGame7>(canvas, c => c.RestartLevels, "Out of Oil");
 
         var managerObject = scene.Add(new SceneObject("GameManager"));
@@ -66,9 +67,9 @@ public static class HouseScene
         var builder = scene.Add(new SceneObject("TileGenerator")).AddComponent<TileGeneratorGame7>();
         builder._buildPoint = roadPoint.Transform;
         builder._buildPointHome = homePoint.Transform;
-        builder._levelRoad = Enumerable.Range(0, HouseContent.RoadCount).Select(i => RoadModels.For(() => HouseContent.Roads[i], $"Road{i + 1:00}")).ToArray();
+        builder._levelRoad = Enumerable.Range(0, HouseContent.RoadCount).Select(i => RoadModels.For(() => HouseContent.Road(i + 1), $"Road{i + 1:00}")).ToArray();
         builder._levelHome = Enumerable.Range(0, HouseContent.HouseCount)
-            .Select(i => HouseModels.For(() => HouseContent.Houses[i], $"House{i:00}")).ToArray();
+            .Select(i => HouseModels.For(() => HouseContent.House(i), $"House{i:00}")).ToArray();
     }
 
     /// Fields on either side of the road and the lawn of the house plot beyond the finish.
@@ -151,13 +152,6 @@ public static class HouseScene
     private static string HouseTitle()
     {
         int n = StoredKeys.Level(StoredKeys.Game7House);
-        return n >= 0 && n < HouseContent.HouseCount ? $"House {Math.Max(n, 1)}: {HouseContent.Houses[n].Title}" : "Build the house";
-    }
-
-    /// Confetti over the house when the level-complete panel shows.
-    private static void Confetti(SceneObject panel)
-    {
-        var burst = ViewKit.Confetti(panel, Vector3.Zero, 90, 10f, 2.4f, 0.3f, 6f);
-        burst.Transform.Position = new Vector3(0, 9, RoadPlan.Length + 10);
+        return n >= 0 && n < HouseContent.HouseCount ? $"House {Math.Max(n, 1)}: {HouseContent.House(n).Title}" : "Build the house";
     }
 }

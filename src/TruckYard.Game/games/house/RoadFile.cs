@@ -6,7 +6,7 @@ namespace TruckYard.Game.House;
 /// naming the file, the line and what is wrong.
 public static class RoadFile
 {
-    public static RoadPlan Load(string path) => Parse(path, LevelLineReader.ReadAll(path));
+    public static RoadPlan Load(string path) => LevelLineReader.Load(path, Parse);
 
     public static RoadPlan Parse(string source, IReadOnlyList<string> lines)
     {
@@ -16,7 +16,7 @@ public static class RoadFile
         for (int i = 0; i < lines.Count; i++)
         {
             r.Line = i + 1;
-            var w = LevelLineReader.WordsBeforeHash(lines[i]);
+            var w = LevelLineReader.Words(lines[i]);
             if (w.Length == 0) continue;
             if (!w[0].Equals("rows", StringComparison.OrdinalIgnoreCase)) throw r.Fail($"unknown word '{w[0]}' (expected rows)");
             if (w.Length != 1) throw r.Fail("expected 'rows' alone, with the rows on the lines after it");
@@ -50,7 +50,7 @@ public static class RoadFile
         for (int i = first; i < lines.Count; i++)
         {
             r.Line = i + 1;
-            var w = LevelLineReader.WordsBeforeHash(lines[i]);
+            var w = LevelLineReader.Words(lines[i]);
             if (w.Length == 0) continue;
             if (w[0].Equals("end", StringComparison.OrdinalIgnoreCase)) return i;
             if (w.Length != 1 || w[0].Length != RoadPlan.Lanes.Length)

@@ -23,7 +23,7 @@ public sealed class GameManagerGame9ParkingJam : Behaviour
     protected override void OnFirstRun()
     {
         int level = StoredKeys.FirstValue(StoredKeys.Game9);
-        if (levelText != null) levelText.Text = "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
+        if (levelText != null) levelText.Text = Editor.EditorSession.PlayingTitle ?? "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
         _levelComplete?.SetActive(false);
         _levelRestart?.SetActive(false);
         _countTruck = Eng.FindAllWithTag("Truck").ToArray();

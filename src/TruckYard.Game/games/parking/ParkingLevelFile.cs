@@ -1,4 +1,5 @@
 using System.Text;
+using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.Parking;
 
@@ -9,26 +10,25 @@ public static class ParkingLevelFile
 {
     public const char Empty = '.', Barrier = '=', Comment = '#';
 
-    public static ParkingLevel Load(string path)
-    {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (IOException e) { throw new InvalidDataException($"{path}: cannot be read: {e.Message}", e); }
-        catch (UnauthorizedAccessException e) { throw new InvalidDataException($"{path}: cannot be read: {e.Message}", e); }
-        return Parse(path, text);
-    }
+    public static ParkingLevel Load(string path) => LevelLineReader.Load(path, Parse);
 
     public static ParkingLevel Parse(string source, string text)
     {
         var lines = text.Replace("\r\n", "\n").Split('\n').ToList();
         if (lines.Count > 0 && lines[^1].Length == 0) lines.RemoveAt(lines.Count - 1);
-        InvalidDataException Fail(int line, string what) => new($"{source}, line {line}: {what}");
+        return Parse(source, lines);
+    }
+
+    /// The comment and blank lines above the grid are kept as the level's notes; the grid follows.
+    public static ParkingLevel Parse(string source, IReadOnlyList<string> lines)
+    {
+        InvalidDataException Fail(int line, string what) => LevelLineReader.Fail(source, line, what);
 
         int first = 0;
-        while (first < lines.Count && (lines[first].Length == 0 || lines[first][0] == Comment)) first++;
+        while (first < lines.Count && LevelLineReader.Words(lines[first]).Length == 0) first++;
         var notes = lines.Take(first).ToArray();
         var rows = lines.Skip(first).ToArray();
-        if (rows.Length == 0) throw Fail(lines.Count, "no grid: the car park's rows follow the comment lines");
+        if (rows.Length == 0) throw Fail(Math.Max(lines.Count, 1), "no grid: the car park's rows follow the comment lines");
         int width = rows[0].Length;
         for (int r = 0; r < rows.Length; r++)
         {

@@ -15,7 +15,8 @@ public static class ParkingScene
     {
         SceneKit.AddSoundManager(scene);
         var edited = Editor.EditorSession.LevelFor<ParkingLevel>(SceneNames.Game9);
-        var level = edited ?? ReadLevel(StoredKeys.Level(StoredKeys.Game9));
+        // A bad level file throws here, inside the scene's build: the player sees the notice and the way home.
+        var level = edited ?? ParkingLevels.ForElement(StoredKeys.Level(StoredKeys.Game9));
         var point = scene.Add(new SceneObject("LevelBuildPoint"));
         var builder = scene.Add(new SceneObject("LevelGenerator")).AddComponent<LevelGeneratorGame9ParkingJam>();
         builder._buildPoint = point.Transform;
@@ -38,18 +39,6 @@ public static class ParkingScene
         manager.levelText = levelText;
         // After the manager, so that the first visit (raised to level 1 by the manager) shows the hand too.
         scene.Add(new SceneObject("Education")).AddComponent<EducationGame9Parking>()._handM = hand;
-    }
-
-    /// The jam to frame, or null. A bad level file is logged with its name and line and the scene still
-    /// opens (without cars) so that the player can go back to the hub.
-    private static ParkingLevel? ReadLevel(int element)
-    {
-        try { return ParkingLevels.ForElement(element); }
-        catch (InvalidDataException e)
-        {
-            Engine.Engine.Current.Log.Error(e.Message);
-            return null;
-        }
     }
 
     /// A camera in front of the near side, looking down over the car park and its roads, far enough back

@@ -11,7 +11,7 @@ public static class ParkingTemplates
     public const string CarsName = "Cars", GateName = "FinishGate";
     public static readonly Colour Tarmac = Colour.Rgb(92, 98, 110), Paint = Colour.Rgb(240, 240, 236), Kerb = Colour.Rgb(226, 229, 236);
 
-    /// Elements 0..20, each reading its jam only when it is built.
+    /// Elements 0..Count, each reading its jam only when it is built.
     public static Template[] All() =>
         Enumerable.Range(0, ParkingLevels.Count + 1)
             .Select(i => new Template($"Level{i:00}", () => Build(ParkingLevels.ForElement(i)!, $"Level{i:00}")))

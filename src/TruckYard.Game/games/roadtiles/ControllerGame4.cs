@@ -27,7 +27,7 @@ public sealed class ControllerGame4 : Behaviour
     protected override void OnCreated()
     {
         int level = StoredKeys.FirstValue(StoredKeys.Game4);
-        if (levelCauntText != null) levelCauntText.Text = "LEVEL " + level;
+        if (levelCauntText != null) levelCauntText.Text = Editor.EditorSession.PlayingTitle ?? "LEVEL " + level;
         newlevelGame = BuildHeld(level);
         if (newlevelGame == null) return;
         newpoleGame = LevelBuild.Build(_levelFon, _buildPoint, Eng.Random.Range(0, _levelFon.Length));

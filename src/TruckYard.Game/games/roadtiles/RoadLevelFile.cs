@@ -1,4 +1,5 @@
 using System.Globalization;
+using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.RoadTiles;
 
@@ -7,23 +8,9 @@ namespace TruckYard.Game.RoadTiles;
 public static class RoadLevelFile
 {
     private static readonly string[] Sections = { "kinds", "solved", "start", "route" };
-    private static readonly Dictionary<string, RoadLevel> Cache = new();
-
-    /// Parses a file once per program; later loads reuse the checked level.
-    public static RoadLevel Load(string path)
-    {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue(path, out var level)) return level;
-            string[] lines;
-            try { lines = File.ReadAllLines(path); }
-            catch (IOException e) { throw new InvalidDataException($"{path}: cannot read the level: {e.Message}", e); }
-            catch (UnauthorizedAccessException e) { throw new InvalidDataException($"{path}: cannot read the level: {e.Message}", e); }
-            level = Parse(Path.GetFileName(path), lines);
-            Cache[path] = level;
-            return level;
-        }
-    }
+    /// The most squares a board has along a side.
+    public const int MaxSide = 20;
+    public static RoadLevel Load(string path) => LevelLineReader.Load(path, Parse);
 
     private sealed record Row(int Line, string[] Tokens);
 
@@ -33,10 +20,7 @@ public static class RoadLevelFile
         List<Row>? current = null;
         for (int i = 0; i < lines.Count; i++)
         {
-            string text = lines[i];
-            int hash = text.IndexOf('#');
-            if (hash >= 0) text = text[..hash];
-            var tokens = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            var tokens = LevelLineReader.Words(lines[i]);
             if (tokens.Length == 0) continue;
             if (tokens.Length == 1 && Array.IndexOf(Sections, tokens[0]) >= 0)
             {
@@ -45,10 +29,12 @@ public static class RoadLevelFile
                 continue;
             }
             if (current == null) throw Bad(file, i + 1, $"expected a grid name ({string.Join(", ", Sections)}), found '{tokens[0]}'");
+            if (tokens.Length > MaxSide) throw Bad(file, i + 1, $"{tokens.Length} squares in this row; a board is at most {MaxSide} wide");
             current.Add(new Row(i + 1, tokens));
+            if (current.Count > MaxSide) throw Bad(file, i + 1, $"this grid has more than {MaxSide} rows; a board is at most {MaxSide} deep");
         }
         foreach (var s in Sections)
-            if (!grids.TryGetValue(s, out var g) || g.Count == 0) throw Bad(file, lines.Count, $"the grid '{s}' is missing or empty");
+            if (!grids.TryGetValue(s, out var g) || g.Count == 0) throw Bad(file, Math.Max(lines.Count, 1), $"the grid '{s}' is missing or empty");
 
         var kinds = grids["kinds"];
         int rows = kinds.Count, cols = kinds[0].Tokens.Length;
@@ -170,5 +156,5 @@ public static class RoadLevelFile
         RoadPiece.Start => "S", RoadPiece.Finish => "E", RoadPiece.Straight => "I", RoadPiece.Curve => "L", _ => "?",
     };
 
-    private static InvalidDataException Bad(string file, int line, string what) => new($"{file} line {line}: {what}");
+    private static InvalidDataException Bad(string file, int line, string what) => LevelLineReader.Fail(file, line, what);
 }

@@ -8,20 +8,26 @@ namespace TruckYard.Game.RoadTiles;
 /// waypoints and the truck on the start pad.
 public static class RoadLevelTemplates
 {
-    /// Elements 0 to 16; element 0 is never built (the first-value rule makes level 0 into 1).
-    public const int Count = 17;
+    private static readonly LevelFileSet<RoadLevel> Files = new("roadtiles", RoadLevelFile.Load, firstVisitFile: true);
+
+    /// Elements 0 to the number of level files after level00.txt; element 0 is never built (the
+    /// first-value rule makes level 0 into 1).
+    public static int Count => Files.Count + 1;
     /// The truck drawn large enough to read on the biggest boards.
     private const float TruckScale = 1.35f;
 
-    public static string FileOf(int index) => GameContent.PathOf("roadtiles", $"level{index:D2}.txt");
+    public static string FileOf(int index) => Files.PathOf(index);
+
+    /// The level of template element `index`, read once; null outside the elements.
+    public static RoadLevel? ForElement(int index) => Files.ForElement(index);
 
     public static Template[] All()
     {
         var all = new Template[Count];
-        for (int i = 0; i < Count; i++)
+        for (int i = 0; i < all.Length; i++)
         {
             int index = i;
-            all[i] = new Template("Level" + index, () => Build(RoadLevelFile.Load(FileOf(index)), index));
+            all[i] = new Template("Level" + index, () => Build(Files.Level(index), index));
         }
         return all;
     }

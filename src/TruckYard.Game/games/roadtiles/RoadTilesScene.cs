@@ -32,9 +32,10 @@ public static class RoadTilesScene
         controller.levelCauntText = levelText;
         controller._levelComplete = panel;
         controller._buildPoint = buildPoint.Transform;
-        controller._levelGame = Editor.EditorSession.LevelFor<RoadLevel>(SceneNames.Game4) is { } edited
-            ? RoadLevelTemplates.Repeat(edited)
-            : RoadLevelTemplates.All();
+        var edited = Editor.EditorSession.LevelFor<RoadLevel>(SceneNames.Game4);
+        // The stored level's file is read here, in the scene's build: a bad file shows the notice and the way home.
+        if (edited == null) RoadLevelTemplates.ForElement(StoredKeys.Level(StoredKeys.Game4));
+        controller._levelGame = edited != null ? RoadLevelTemplates.Repeat(edited) : RoadLevelTemplates.All();
         controller._levelFon = GroundVariants.All();
         controller._trackModel = Scenery(scene);
         controller.confettiExplosion = Confetti(scene);
@@ -55,16 +56,6 @@ public static class RoadTilesScene
         return all;
     }
 
-    private static SceneObject Confetti(Scene scene)
-    {
-        var o = scene.Add(new SceneObject("Confetti"));
-        var burst = o.AddComponent<ParticleBurst>();
-        burst.Count = 90;
-        burst.Speed = 30f;
-        burst.Size = 1.4f;
-        burst.Lifetime = 2.2f;
-        burst.Gravity = 24f;
-        o.SetActive(false);
-        return o;
-    }
+    private static SceneObject Confetti(Scene scene) =>
+        ViewKit.SceneConfetti(scene, "Confetti", Vector3.Zero, 90, 30f, 2.2f, 1.4f, 24f);
 }

@@ -8,7 +8,7 @@ namespace TruckYard.Game.SandBalls;
 /// InvalidDataException naming the file, the line and what is wrong.
 public static class SandBallsLevelFile
 {
-    public static SandBallsLevel Load(string path) => Parse(path, ReadAll(path));
+    public static SandBallsLevel Load(string path) => LevelLineReader.Load(path, Parse);
 
     public static SandBallsLevel Parse(string source, IReadOnlyList<string> lines)
     {
@@ -22,11 +22,8 @@ public static class SandBallsLevelFile
         var rocks = new List<(SandBox Box, int Line)>();
         var strokes = new List<(Vector2[] Points, int Line)>();
 
-        for (int i = 0; i < lines.Count; i++)
+        foreach (var w in r.Lines(lines))
         {
-            r.Line = i + 1;
-            var w = WordsBeforeHash(lines[i]);
-            if (w.Length == 0) continue;
             switch (w[0].ToLowerInvariant())
             {
                 case "slab":
@@ -42,7 +39,7 @@ public static class SandBallsLevelFile
                     break;
                 case "hole":
                     r.Count(w, 4, "hole X Y DIAMETER");
-                    holes.Add((new SandHole(r.Point(w[1], w[2]), r.Positive(w[3])), r.Line));
+                    holes.Add((new SandHole(r.Point(w[1], w[2]), r.Size(w[3])), r.Line));
                     break;
                 case "balls":
                     r.Count(w, 5, "balls X Y COLUMNS ROWS");
@@ -55,7 +52,7 @@ public static class SandBallsLevelFile
                 case "hazard":
                 case "rock":
                     r.Count(w, 5, $"{w[0].ToLowerInvariant()} X Y WIDTH HEIGHT");
-                    var box = new SandBox(r.Point(w[1], w[2]), new Vector2(r.Positive(w[3]), r.Positive(w[4])));
+                    var box = new SandBox(r.Point(w[1], w[2]), new Vector2(r.Size(w[3]), r.Size(w[4])));
                     (w[0].Equals("rock", StringComparison.OrdinalIgnoreCase) ? rocks : hazards).Add((box, r.Line));
                     break;
                 case "dig":
@@ -67,9 +64,8 @@ public static class SandBallsLevelFile
                 default:
                     throw r.Fail($"unknown word '{w[0]}' (expected slab, truck, hole, balls, hazard, rock or dig)");
             }
+            r.Room(holes.Count + balls.Count + hazards.Count + rocks.Count + strokes.Count, "holes, balls, hazards, rocks and strokes");
         }
-
-        r.Line = lines.Count;
         if (slab is not { } s) throw r.Fail("no 'slab COLUMNS ROWS' line");
         if (truck is not { } truckX) throw r.Fail("no 'truck X' line");
         if (balls.Count == 0) throw r.Fail("the level has no balls");

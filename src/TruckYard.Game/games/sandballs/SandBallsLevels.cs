@@ -2,14 +2,14 @@ using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.SandBalls;
 
-/// The levels of the sand, read once from content/sandballs/level00.txt .. level16.txt:
-/// element 0 is played on the very first visit, then one file per level 1 to 16.
+/// The levels of the sand, one file each in content/sandballs/: level00.txt is played on the very first
+/// visit, then one file per level from level01.txt; the count is the number of those files.
 public static class SandBallsLevels
 {
-    public const int Count = 16;
-    private static readonly LevelFileSet<SandBallsLevel> Files = new("sandballs", Count, SandBallsLevelFile.Load, firstVisitFile: true);
+    private static readonly LevelFileSet<SandBallsLevel> Files = new("sandballs", SandBallsLevelFile.Load, firstVisitFile: true);
 
+    public static int Count => Files.Count;
     public static string PathOf(int element) => Files.PathOf(element);
-    public static IReadOnlyList<SandBallsLevel> All => Files.All;
+    public static SandBallsLevel Level(int element) => Files.Level(element);
     public static SandBallsLevel? ForElement(int index) => Files.ForElement(index);
 }

@@ -34,7 +34,7 @@ public static class SandBallsScene
         var hand = AddHand(canvas, level);
         var arrow = AddArrow(scene, level);
         var complete = UiKit.CompletePanel<NextLevelGame8>(canvas, c => c.NextLevel);
-        AddConfetti(complete.Panel);
+        ViewKit.ConfettiOver(complete.Panel, new Vector3(0, 9, -2));
         var restart = UiKit.RestartPanel<RestartLevelGame8>(canvas, c => c.RestartLevels, "Too Many Lost");
 
         manager._levelComplete = complete.Panel;
@@ -115,11 +115,5 @@ public static class SandBallsScene
         float aspect = UiRect.ReferenceWidth / UiRect.ReferenceHeight;
         float nx = world.X / (CameraDistance * tan * aspect), ny = (world.Y - CameraStartY(level)) / (CameraDistance * tan);
         return new Vector2((nx + 1) / 2, (1 - ny) / 2);
-    }
-
-    private static void AddConfetti(SceneObject panel)
-    {
-        var burst = ViewKit.Confetti(panel, Vector3.Zero, 80, 9f, 2.2f, 0.22f, 6f);
-        burst.Transform.Position = new Vector3(0, 9, -2);
     }
 }

@@ -12,7 +12,7 @@ public static class SandBallsTemplates
     public const float FloorLeft = -8f, FloorRight = 26f;
     public const float SimplifyPercent = 2f;
 
-    /// Elements 0..16: element 0 for the very first visit, then one per level.
+    /// Elements 0..Count: element 0 for the very first visit, then one per level.
     public static Template[] All() =>
         Enumerable.Range(0, SandBallsLevels.Count + 1)
             .Select(i => new Template($"Level{i:00}", () => Build(SandBallsLevels.ForElement(i)!)))

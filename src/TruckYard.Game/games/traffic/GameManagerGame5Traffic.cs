@@ -1,5 +1,6 @@
 using System.Globalization;
 using TruckYard.Engine;
+using TruckYard.Game.Behaviours;
 using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.Traffic;
@@ -25,9 +26,9 @@ public sealed class GameManagerGame5Traffic : Behaviour
         StoredKeys.FirstValue(StoredKeys.TrafficRun);
         _levelComplete?.SetActive(false);
         _levelRestart?.SetActive(false);
-        _numberCoin = Eng.Settings.GetInt(StoredKeys.CoinTraffic);
+        _numberCoin = StoredKeys.Within(StoredKeys.CoinTraffic, 0, int.MaxValue, 0);
         ShowCoins();
-        if (speedCaunt != null) speedCaunt.Text = TruckRun.CarController.m_Topspeed.ToString(CultureInfo.InvariantCulture);
+        if (speedCaunt != null) speedCaunt.Text = CarController.m_Topspeed.ToString(CultureInfo.InvariantCulture);
         _taptoPlay?.SetActive(true);
         _taptoStopCar?.SetActive(false);
         PlayerMovementGame5Traffic.stopGame = true;
@@ -38,7 +39,7 @@ public sealed class GameManagerGame5Traffic : Behaviour
         PlayerMovementGame5Traffic.OnGameOver += LevelCompletePause;
         PlayerMovementGame5Traffic.OnGameRestart += LevelRestart;
         PlayerMovementGame5Traffic.OnCoin += CoinСount;
-        TruckRun.CarController.OnSpeed += SpeedСount;
+        CarController.OnSpeed += SpeedСount;
     }
 
     protected override void OnDisabled()
@@ -46,7 +47,7 @@ public sealed class GameManagerGame5Traffic : Behaviour
         PlayerMovementGame5Traffic.OnGameOver -= LevelCompletePause;
         PlayerMovementGame5Traffic.OnGameRestart -= LevelRestart;
         PlayerMovementGame5Traffic.OnCoin -= CoinСount;
-        TruckRun.CarController.OnSpeed -= SpeedСount;
+        CarController.OnSpeed -= SpeedСount;
     }
 
     /// Bound to the start prompt's control.
@@ -61,12 +62,12 @@ public sealed class GameManagerGame5Traffic : Behaviour
     public void SpeedСount()
     {
         if (speedCaunt != null)
-            speedCaunt.Text = ((int)Math.Round(TruckRun.CarController.m_Topspeed)).ToString(CultureInfo.InvariantCulture);
+            speedCaunt.Text = ((int)Math.Round(CarController.m_Topspeed)).ToString(CultureInfo.InvariantCulture);
     }
 
     public void CoinСount()
     {
-        _numberCoin++;
+        _numberCoin = StoredKeys.OneMore(_numberCoin);
         ShowCoins();
         Eng.Settings.SetInt(StoredKeys.CoinTraffic, _numberCoin);
         SoundManager.Play(FxTypes.COIN);

@@ -19,7 +19,7 @@ public static class TrafficLevelFile
     /// Decorations stand at least this far from the route and from a road's centre line.
     public const float DecorationClearance = 4.5f;
 
-    public static TrafficLevel Load(string path) => Parse(path, ReadAll(path));
+    public static TrafficLevel Load(string path) => LevelLineReader.Load(path, Parse);
 
     public static TrafficLevel Parse(string source, IReadOnlyList<string> lines)
     {
@@ -32,11 +32,8 @@ public static class TrafficLevelFile
         var coins = new List<(float At, int Line)>();
         var decorations = new List<(Decoration Item, int Line)>();
 
-        for (int i = 0; i < lines.Count; i++)
+        foreach (var w in r.Lines(lines))
         {
-            r.Line = i + 1;
-            var w = WordsBeforeHash(lines[i]);
-            if (w.Length == 0) continue;
             string word = w[0].ToLowerInvariant();
             switch (word)
             {
@@ -80,7 +77,7 @@ public static class TrafficLevelFile
                     break;
                 case "coin":
                     r.Count(w, 2, "coin DISTANCE");
-                    coins.Add((r.Positive(w[1]), r.Line));
+                    coins.Add((r.Length(w[1]), r.Line));
                     break;
                 case "tree":
                 case "house":
@@ -93,9 +90,9 @@ public static class TrafficLevelFile
                 default:
                     throw r.Fail($"unknown word '{w[0]}' (expected point, road, traffic, carpoint, pathtraffic, coin, tree, house, windmill or balloon)");
             }
+            r.Room(route.Count + carPath.Count + roads.Count + lanes.Count + pathTraffic.Count + coins.Count + decorations.Count,
+                "points, roads, lanes, coins and decorations");
         }
-
-        r.Line = lines.Count;
         if (route.Count < 2) throw r.Fail("the route needs at least two 'point X Z' lines");
         var curve = new PathCurve();
         curve.SetPoints(route.Select(p => new Vector3(p.At.X, 0, p.At.Y)).ToArray());

@@ -2,13 +2,13 @@ using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.Traffic;
 
-/// The twenty levels of the run, read once from content/traffic/level01.txt .. level20.txt.
+/// The levels of the run, one file each in content/traffic/ from level01.txt; the count is the number of files.
 public static class TrafficLevels
 {
-    public const int Count = 20;
-    private static readonly LevelFileSet<TrafficLevel> Files = new("traffic", Count, TrafficLevelFile.Load);
+    private static readonly LevelFileSet<TrafficLevel> Files = new("traffic", TrafficLevelFile.Load);
 
+    public static int Count => Files.Count;
     public static string PathOf(int level) => Files.PathOf(level);
-    public static IReadOnlyList<TrafficLevel> All => Files.All;
+    public static TrafficLevel Level(int level) => Files.Level(level);
     public static TrafficLevel? ForElement(int index) => Files.ForElement(index);
 }

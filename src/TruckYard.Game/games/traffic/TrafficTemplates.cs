@@ -9,7 +9,7 @@ public static class TrafficTemplates
 {
     public const string RouteName = "PlayerRoute";
 
-    /// Elements 0..20: element 0 (the first visit) and element 1 are level 1, then one per level.
+    /// Elements 0..Count: element 0 (the first visit) and element 1 are level 1, then one per level.
     public static Template[] All() =>
         Enumerable.Range(0, TrafficLevels.Count + 1)
             .Select(i => For(() => TrafficLevels.ForElement(i)!, $"TrafficLevel{Math.Max(i, 1):00}"))

@@ -1,5 +1,6 @@
 using System.Globalization;
 using TruckYard.Engine;
+using TruckYard.Game.Behaviours;
 using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.TruckRun;
@@ -34,7 +35,7 @@ public sealed class GameManagerGame3 : Behaviour
     {
         _levelComplete?.SetActive(false);
         _levelRestart?.SetActive(false);
-        _numberCoin = Eng.Settings.GetInt(StoredKeys.CoinGame3);
+        _numberCoin = StoredKeys.Within(StoredKeys.CoinGame3, 0, int.MaxValue, 0);
         if (coinText != null) coinText.Text = _numberCoin.ToString(CultureInfo.InvariantCulture);
         if (speedCaunt != null) speedCaunt.Text = CarController.m_Topspeed.ToString(CultureInfo.InvariantCulture);
     }
@@ -44,7 +45,7 @@ public sealed class GameManagerGame3 : Behaviour
 
     public void CoinСount()
     {
-        _numberCoin++;
+        _numberCoin = StoredKeys.OneMore(_numberCoin);
         if (coinText != null) coinText.Text = _numberCoin.ToString(CultureInfo.InvariantCulture);
         Eng.Settings.SetInt(StoredKeys.CoinGame3, _numberCoin);
         SoundManager.Play(FxTypes.COIN);

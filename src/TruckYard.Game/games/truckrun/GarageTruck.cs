@@ -26,24 +26,25 @@ public static class TruckFile
         ["orange"] = Palette.Tangerine, ["violet"] = Palette.Violet, ["grey"] = Palette.Asphalt, ["cream"] = Palette.Cream,
     };
 
-    public static IReadOnlyList<GarageTruck> Load(string path) => Parse(path, LevelLineReader.ReadAll(path));
+    /// What the physics can carry: a truck's mass, its push or top speed and its turning rate.
+    public const float MaxMass = 50f, MaxSpeed = 100f, MaxTurn = 20f;
+
+    public static IReadOnlyList<GarageTruck> Load(string path) => LevelLineReader.Load(path, Parse);
 
     public static IReadOnlyList<GarageTruck> Parse(string source, IReadOnlyList<string> lines)
     {
         var at = new LevelLineReader(source);
         var trucks = new List<GarageTruck>();
         Draft? draft = null;
-        for (int i = 0; i < lines.Count; i++)
+        foreach (var w in at.Lines(lines))
         {
-            at.Line = i + 1;
-            var w = LevelLineReader.WordsBeforeHash(lines[i]);
-            if (w.Length == 0) continue;
             string word = w[0].ToLowerInvariant();
             if (word == "truck")
             {
                 if (w.Length < 2) throw at.Fail("expected 'truck NAME'");
+                int line = at.Line;
                 if (draft != null) trucks.Add(draft.Finish(at));
-                at.Line = i + 1;
+                at.Line = line;
                 var name = string.Join(' ', w.Skip(1));
                 if (trucks.Any(t => t.Name == name)) throw at.Fail($"a second truck named '{name}'");
                 draft = new Draft(name, at.Line);
@@ -60,14 +61,15 @@ public static class TruckFile
                     if (!Colours.TryGetValue(w[1], out var c)) throw at.Fail($"'{w[1]}' is not a colour (use {string.Join(", ", Colours.Keys)})");
                     draft.Colour = c;
                     break;
-                case "mass": draft.Mass = at.Positive(w[1]); break;
-                case "speed": draft.Speed = at.Positive(w[1]); break;
-                case "turn": draft.Turn = at.Positive(w[1]); break;
+                case "mass": draft.Mass = at.Positive(w[1], MaxMass); break;
+                case "speed": draft.Speed = at.Positive(w[1], MaxSpeed); break;
+                case "turn": draft.Turn = at.Positive(w[1], MaxTurn); break;
                 default: throw at.Fail($"unknown word '{w[0]}' (expected truck, drive, look, colour, mass, speed or turn)");
             }
         }
+        int last = at.Line;
         if (draft != null) trucks.Add(draft.Finish(at));
-        at.Line = lines.Count;
+        at.Line = last;
         if (trucks.Count == 0) throw at.Fail("no 'truck NAME' block");
         return trucks;
     }

@@ -1,4 +1,5 @@
 using TruckYard.Engine;
+using TruckYard.Game.Behaviours;
 
 namespace TruckYard.Game.TruckRun;
 
@@ -124,20 +125,5 @@ public sealed class CarScriptCgcsHummer : Behaviour
     {
         WheelPoses.Place(wheelCollider, wheelMesh);
         sound.CalculateEngineSound(MathF.Abs(currentSpeed / maxSpeed), true, highAccel, Eng.Time.Delta);
-    }
-}
-
-/// Puts each visible wheel at its collider's world pose.
-public static class WheelPoses
-{
-    public static void Place(IReadOnlyList<WheelCollider?> colliders, IReadOnlyList<Transform?> meshes)
-    {
-        for (int i = 0; i < colliders.Count && i < meshes.Count; i++)
-        {
-            if (colliders[i] is not { } c || meshes[i] is not { } m) continue;
-            c.GetWorldPose(out var p, out var r);
-            m.Position = p;
-            m.Rotation = r;
-        }
     }
 }

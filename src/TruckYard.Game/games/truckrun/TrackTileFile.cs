@@ -18,7 +18,7 @@ public static class TrackTileFile
         ["domino"] = TrapType.Domino, ["swing"] = TrapType.Swing, ["slide"] = TrapType.Slide,
     };
 
-    public static TrackTile Load(string path, TileRole role) => Parse(path, role, LevelLineReader.ReadAll(path));
+    public static TrackTile Load(string path, TileRole role) => LevelLineReader.Load(path, (name, lines) => Parse(name, role, lines));
 
     public static TrackTile Parse(string source, TileRole role, IReadOnlyList<string> lines)
     {
@@ -26,17 +26,14 @@ public static class TrackTileFile
         float? length = null;
         float height = 0;
         var pieces = new List<TilePiece>();
-        for (int i = 0; i < lines.Count; i++)
+        foreach (var w in at.Lines(lines))
         {
-            at.Line = i + 1;
-            var w = LevelLineReader.WordsBeforeHash(lines[i]);
-            if (w.Length == 0) continue;
             switch (w[0].ToLowerInvariant())
             {
                 case "length":
                     at.Count(w, 2, "length L");
                     if (length != null) throw at.Fail("a second 'length' line");
-                    length = at.Positive(w[1]);
+                    length = at.Length(w[1]);
                     break;
                 case "height":
                     at.Count(w, 2, "height Y");
@@ -93,8 +90,8 @@ public static class TrackTileFile
                 default:
                     throw at.Fail($"unknown word '{w[0]}' (expected length, height, coin, coins, crate, spawn, drop, spinner, trap, gem, sign, ledge or finish)");
             }
+            at.Room(pieces.Count, "coins, traps and other pieces");
         }
-        at.Line = lines.Count;
         if (length is not { } len) throw at.Fail("no 'length L' line");
         if (role == TileRole.Start && len < MinStartLength) throw at.Fail($"the start tile must be at least {MinStartLength} long (the truck starts at {TruckStartInStartTile})");
         if (role == TileRole.Finish && !pieces.OfType<FinishPiece>().Any()) throw at.Fail("the finish tile has no 'finish Z' line");

@@ -15,8 +15,8 @@ public static class TruckRunLevelScene
     {
         SceneKit.AddSoundManager(scene);
         var trucks = TruckRunContent.Trucks;
-        int chosen = Engine.Engine.Current.Settings.GetInt(StoredKeys.CurrentTruck);
-        var truck = chosen >= 0 && chosen < trucks.Count ? trucks[chosen] : null;
+        // A stored truck that is no truck of the garage drives the first one, as the garage shows it.
+        var truck = trucks.Count > 0 ? trucks[StoredKeys.Within(StoredKeys.CurrentTruck, 0, trucks.Count - 1, 0)] : null;
 
         var point = scene.Add(new SceneObject("TruckPoint"));
         point.Transform.Position = new Vector3(0, 0.05f, 0);
@@ -51,7 +51,7 @@ public static class TruckRunLevelScene
         var hint = UiKit.Text(canvas, "HintText", UiKit.BottomCentre, new Vector2(500, 50), Hint(truck), 28f, new Vector2(0, -60), Colour.White);
         hint.Outline = true;
         hint.Object.AddComponent<RunningHint>();
-        if (truck is { Drive: TruckDrive.Joystick }) ColorHole.ColorHoleScene.AddJoystick(canvas);
+        if (truck is { Drive: TruckDrive.Joystick }) JoystickKit.AddJoystick(canvas);
         if (truck is { OnWheels: true }) scene.Add(new SceneObject("Pedal")).AddComponent<HoldPedal>();
 
         var complete = UiKit.CompletePanel<NextLevelGame3>(canvas, c => c.NextLevel);

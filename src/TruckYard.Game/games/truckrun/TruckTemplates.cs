@@ -1,5 +1,6 @@
 using System.Numerics;
 using TruckYard.Engine;
+using TruckYard.Game.Behaviours;
 using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.TruckRun;

@@ -15,14 +15,22 @@ public abstract class LevelAdvance : Behaviour
 
     protected LevelAdvance(AdvanceRule rule) => _rule = rule;
 
+    /// The panel of the game whose level key is `key`, by its definition.
+    protected LevelAdvance(string key, bool click = true) : this(GameDefinitions.OfKey(key)!.Advance(click)) { }
+
     public AdvanceRule Rule => _rule;
     public string gameOverAD => AdvertUnits.IdOf(Eng, _rule.Unit);
 
     protected override void OnCreated() => SoundManager.Play(FxTypes.GAMEWIN);
 
+    /// Whether this win has been taken already (by its button or by going home): it counts once.
+    public bool Taken { get; private set; }
+
     protected void Advance()
     {
+        if (Taken) return;
         if (_rule.Click && !SoundManager.Play(FxTypes.BUTTONPRESS)) return;
+        Taken = true;
         if (Editor.EditorSession.Playing)
         {
             // A level from the editor: back to the editor, the stored progress untouched.
@@ -35,15 +43,29 @@ public abstract class LevelAdvance : Behaviour
         ad.LoadAd(AdRequest.Empty());
         ad.OnAdLoaded += OnAdLoaded;
         Eng.RequestReload();
-        Eng.Analytics.LogEvent(_rule.EventPrefix + Eng.Settings.GetInt(_rule.Key));
+        LogLevel();
     }
+
+    /// Going home from the level-complete panel: the win counts (the level is raised and the event logged)
+    /// without an advert or a reload, so a player who leaves never loses it.
+    public void CompleteWin()
+    {
+        if (Taken) return;
+        Taken = true;
+        if (Editor.EditorSession.Playing) return;
+        RaiseLevel(Eng.Settings);
+        LogLevel();
+    }
+
+    private void LogLevel() => Eng.Analytics.LogEvent(_rule.EventPrefix + Eng.Settings.GetInt(_rule.Key));
 
     /// Works out the level the advance ends on (after the wrap) and writes it once, so that no moment
     /// leaves a level past the count on disk.
     protected virtual void RaiseLevel(SettingsStore s)
     {
-        int next = s.GetInt(_rule.Key) + 1;
-        s.SetInt(_rule.Key, next > _rule.LevelCount ? 1 : next);
+        // A level outside 0 to the count (an edited settings file) starts again at 1 too, never overflows.
+        int level = s.GetInt(_rule.Key);
+        s.SetInt(_rule.Key, level >= 0 && level < _rule.LevelCount ? level + 1 : 1);
     }
 
     public void OnAdLoaded(object? sender, EventArgs args) => ad?.Show();

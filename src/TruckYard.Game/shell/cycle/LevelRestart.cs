@@ -10,6 +10,10 @@ public abstract class LevelRestart : Behaviour
 {
     private readonly RestartRule _rule;
     protected LevelRestart(RestartRule rule) => _rule = rule;
+
+    /// The panel of the game whose level key is `key`: it logs the game's restart event, if it has one.
+    protected LevelRestart(string key, FxTypes shownEffect, bool click = false)
+        : this(GameDefinitions.OfKey(key)!.Restart(shownEffect, click)) { }
     public RestartRule Rule => _rule;
 
     protected override void OnCreated()
@@ -26,31 +30,31 @@ public abstract class LevelRestart : Behaviour
     }
 }
 
-public sealed class RestartLevelGame3() : LevelRestart(new(FxTypes.GAMEOVER, false, StoredKeys.Game3, "TruckGame3Level_"))
+public sealed class RestartLevelGame3() : LevelRestart(StoredKeys.Game3, FxTypes.GAMEOVER)
 { public void RestartLevels() => Restart(); }
 
-public sealed class RestartLevelGame5() : LevelRestart(new(FxTypes.GAMEOVER, true, null, null))
+public sealed class RestartLevelGame5() : LevelRestart(StoredKeys.Game5, FxTypes.GAMEOVER, click: true)
 { public void RestartLev() => Restart(); }
 
-public sealed class RestartLevelGame5Traffic() : LevelRestart(new(FxTypes.TRUCKCRASH, false, StoredKeys.TrafficRun, "Game9TrafficRunRestart_"))
+public sealed class RestartLevelGame5Traffic() : LevelRestart(StoredKeys.TrafficRun, FxTypes.TRUCKCRASH)
 { public void RestartLevels() => Restart(); }
 
-public sealed class RestartLevelGame6() : LevelRestart(new(FxTypes.GAMEOVER, false, StoredKeys.Game6, "PuzzleTruckGame6_Restart_"))
+public sealed class RestartLevelGame6() : LevelRestart(StoredKeys.Game6, FxTypes.GAMEOVER)
 { public void RestartLevels() => Restart(); }
 
-public sealed class RestartLevelGame7() : LevelRestart(new(FxTypes.GAMEOVER, false, StoredKeys.Game7House, "Restart7BuildHouseLevel_"))
+public sealed class RestartLevelGame7() : LevelRestart(StoredKeys.Game7House, FxTypes.GAMEOVER)
 { public void RestartLevels() => Restart(); }
 
-public sealed class RestartLevelGame8() : LevelRestart(new(FxTypes.GAMEOVER, false, StoredKeys.Game8, "Game8SandBallsRestart_"))
+public sealed class RestartLevelGame8() : LevelRestart(StoredKeys.Game8, FxTypes.GAMEOVER)
 { public void RestartLevels() => Restart(); }
 
-public sealed class RestartLevelGame9ParkingJam() : LevelRestart(new(FxTypes.GAMEOVER, false, StoredKeys.Game9, "Game9ParkingJam_Restart_"))
+public sealed class RestartLevelGame9ParkingJam() : LevelRestart(StoredKeys.Game9, FxTypes.GAMEOVER)
 { public void RestartLevels() => Restart(); }
 
-public sealed class RestartLevelGame11DrawDrive() : LevelRestart(new(FxTypes.GAMEOVER, false, StoredKeys.Game11, "Game11DrawDrive_Restart_"))
+public sealed class RestartLevelGame11DrawDrive() : LevelRestart(StoredKeys.Game11, FxTypes.GAMEOVER)
 { public void RestartLevels() => Restart(); }
 
-public sealed class RestartLevelGame12ColorHole() : LevelRestart(new(FxTypes.GAMEOVER, false, StoredKeys.Game12, "Game12ColorHole_Restart_"))
+public sealed class RestartLevelGame12ColorHole() : LevelRestart(StoredKeys.Game12, FxTypes.GAMEOVER)
 { public void RestartLevels() => Restart(); }
 
 /// A lost level's plain restart panel.

@@ -3,7 +3,8 @@ using TruckYard.Engine;
 
 namespace TruckYard.Game.Shell;
 
-/// The hub: a grid of twelve cards, each opening its mini-game. Escape quits.
+/// The hub: a grid of twelve cards, each opening its mini-game and showing how far the player has come in it.
+/// Escape asks whether to quit.
 public static class HubScene
 {
     public const int Columns = 3;
@@ -14,7 +15,7 @@ public static class HubScene
         SceneKit.AddCamera2D(scene, Vector2.Zero, 5f, Colour.Rgb(255, 247, 230));
         HubDecorations.Add(scene);
         var canvas = SceneKit.AddCanvas(scene);
-        canvas.AddComponent<HubQuit>();
+        var quit = canvas.AddComponent<HubQuit>();
         UiKit.Text(canvas, "HubTitle", UiKit.TopCentre, new Vector2(500, 90), "TruckYard", 58f, new Vector2(0, 60), Palette.TruckRed);
         UiKit.Button(canvas, "MakeALevel", UiKit.TopLeft, new Vector2(112, 46), "Make a level", canvas.AddComponent<Editor.EditorEntry>().MakeALevel,
             Palette.Violet, new Vector2(66, 60), fontSize: 17f);
@@ -25,6 +26,7 @@ public static class HubScene
         gridRect.OffsetMax = new Vector2(-12, -12);
         grid.AddComponent<HubScroll>();
         for (int i = 0; i < HubCards.All.Count; i++) AddCard(grid, HubCards.All[i], i);
+        quit.card = ConfirmCard.Add(canvas, "QuitCard", "Quit TruckYard?", "Quit");
     }
 
     private static void AddCard(SceneObject grid, HubCard card, int index)
@@ -47,15 +49,21 @@ public static class HubScene
         var picture = new SceneObject("Picture", o);
         UiRect.At(picture, new Vector2(0.5f, 0), new Vector2(150, 130), new Vector2(0, 72));
         HubPicture.Draw(picture, card);
-        UiKit.Text(o, "Title", UiKit.BottomCentre, new Vector2(160, 44), card.Title, 24f, new Vector2(0, -30));
+        UiKit.Text(o, "Title", UiKit.BottomCentre, new Vector2(160, 34), card.Title, 24f, new Vector2(0, -40));
+        UiKit.Text(o, "Progress", UiKit.BottomCentre, new Vector2(160, 24), HubProgress.Text(card.Scene, Engine.Engine.Current.Settings), 17f,
+            new Vector2(0, -14), Palette.Asphalt);
     }
 }
 
-/// Escape on the hub ends the game.
+/// Escape on the hub asks "Quit TruckYard?" (closing the window quits at once).
 public sealed class HubQuit : Behaviour
 {
+    public ConfirmCard? card;
+
     protected override void OnFrame()
     {
-        if (Eng.Input.KeyWentDown(Key.Escape)) Extensions.Quit();
+        if (!Eng.Input.KeyWentDown(Key.Escape)) return;
+        if (card == null) Extensions.Quit();
+        else card.Ask(Extensions.Quit);
     }
 }

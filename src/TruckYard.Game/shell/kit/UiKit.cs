@@ -57,11 +57,12 @@ public static class UiKit
         return b;
     }
 
-    /// The back-to-hub button, in the same top-left corner of every scene.
+    /// The back-to-hub button, in the same top-left corner of every scene, above the end panels: a player is
+    /// never kept in a finished level.
     public static MoveMenu BackToHub(SceneObject canvas, string target = SceneNames.Hub)
     {
         var holder = new SceneObject("BackToHub", canvas);
-        UiRect.At(holder, TopLeft, new Vector2(72, 72), new Vector2(52, 52));
+        UiRect.At(holder, TopLeft, new Vector2(72, 72), new Vector2(52, 52)).Order = HomeOrder;
         var img = holder.AddComponent<UiImage>();
         img.Colour = Palette.SkyBlue;
         img.Shadow = true;
@@ -80,6 +81,9 @@ public static class UiKit
         return move;
     }
 
+    /// The home button's place in the drawing order: over the end panels (100), under a question card.
+    public const int HomeOrder = 150;
+
     /// The big level text at the top.
     public static UiText LevelText(SceneObject canvas, string name = "LevelText") =>
         Text(canvas, name, TopCentre, new Vector2(300, 70), "Level 1", 46f, new Vector2(0, 58));
@@ -88,7 +92,8 @@ public static class UiKit
     public const float EndDim = 0.22f;
 
     /// A compact end card in the lower half over a lightly dimmed scene, placed inactive: title, a
-    /// controller of type T and one big button. The scene's payoff stays in view above it.
+    /// controller of type T and one big button, which Enter and Space press too. The scene's payoff stays in
+    /// view above it.
     public static (SceneObject Panel, T Controller, UiText Title) EndPanel<T>(SceneObject canvas, string name, string title,
         string buttonName, string buttonLabel, Func<T, Action> operation, Colour buttonColour) where T : Behaviour, new()
     {
@@ -102,8 +107,8 @@ public static class UiKit
         var card = Panel(panel, name + "Card", BottomCentre, new Vector2(400, 230), Palette.Cream, new Vector2(0, -190));
         var titleText = Text(card, name + "Title", TopCentre, new Vector2(370, 70), title, 40f, new Vector2(0, 52));
         var controller = panel.AddComponent<T>();
-        Button(card, buttonName, BottomCentre, new Vector2(250, 84), buttonLabel, operation(controller), buttonColour,
-            new Vector2(0, -64), fontSize: 38f);
+        panel.AddComponent<EndPanelKeys>().button = Button(card, buttonName, BottomCentre, new Vector2(250, 84), buttonLabel,
+            operation(controller), buttonColour, new Vector2(0, -64), fontSize: 38f);
         panel.SetActive(false);
         return (panel, controller, titleText);
     }

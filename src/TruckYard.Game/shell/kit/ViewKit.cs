@@ -19,6 +19,28 @@ public static class ViewKit
         return MathF.Max(byWidth, byDepth);
     }
 
+    /// A burst of confetti pieces at the scene's root, placed inactive: it plays when the game switches it on.
+    public static SceneObject SceneConfetti(Scene scene, string name, Vector3 position, int count, float speed, float lifetime,
+        float size, float gravity, bool flat = false)
+    {
+        var o = scene.Add(new SceneObject(name));
+        o.Transform.Position = position;
+        var burst = o.AddComponent<ParticleBurst>();
+        burst.Flat = flat;
+        burst.Count = count; burst.Speed = speed; burst.Lifetime = lifetime; burst.Size = size; burst.Gravity = gravity;
+        o.SetActive(false);
+        return o;
+    }
+
+    /// The level-complete panel's confetti: discs over the world point `at`, thrown when the panel shows.
+    public static ParticleBurst ConfettiOver(SceneObject panel, Vector3 at, int count = 80, float speed = 9f, float lifetime = 2.2f,
+        float size = 0.22f)
+    {
+        var burst = Confetti(panel, Vector3.Zero, count, speed, lifetime, size, 6f);
+        burst.Transform.Position = at;
+        return burst;
+    }
+
     /// A burst of confetti discs that plays when its object becomes active.
     public static ParticleBurst Confetti(SceneObject parent, Vector3 localPosition, int count, float speed, float lifetime,
         float size, float gravity)

@@ -6,10 +6,22 @@ namespace TruckYard.Game.Shell;
 public sealed class MoveMenu : Behaviour
 {
     public string nameMenu = SceneNames.Hub;
+    /// A question to answer before leaving (work that would be lost), or none.
+    public ConfirmCard? askFirst;
+    private bool _leaving;
 
     public void MenuStart()
     {
-        if (!SoundManager.Play(FxTypes.BUTTONPRESS)) return;
+        if (_leaving || !SoundManager.Play(FxTypes.BUTTONPRESS)) return;
+        if (askFirst != null && askFirst.Ask(Leave)) return;
+        Leave();
+    }
+
+    /// Leaving while the level-complete panel is up takes the win first, so it is never lost.
+    private void Leave()
+    {
+        _leaving = true;
+        Eng.FindFirst<LevelAdvance>()?.CompleteWin();
         CallLater(nameof(LoadMenu), 0.1f);
     }
 

@@ -18,8 +18,5 @@ public static class SceneNames
     public const string Game12 = "Game12_ColorHole";
     public const string Editor = "LevelEditor";
 
-    public static readonly IReadOnlyList<string> HubGames = new[]
-    {
-        Game1Menu, Game2Menu, Game3Menu, Game4, Game5, TrafficRun, Game6, Game7, Game8, Game9, Game11, Game12,
-    };
+    public static readonly IReadOnlyList<string> HubGames = GameDefinitions.All.Select(d => d.HubScene).ToArray();
 }

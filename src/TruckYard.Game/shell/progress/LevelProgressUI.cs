@@ -64,7 +64,7 @@ public abstract class FoundLevelProgressUI : LevelProgressUI
 
     protected override void WriteStartTexts() => SetLevelTexts();
 
-    public void SetLevelTexts() => SetLevelTexts(Eng.Settings.GetInt(_key));
+    public void SetLevelTexts() => SetLevelTexts(StoredKeys.Level(_key));
 }
 
 public sealed class LevelProgressUIGame3() : FoundLevelProgressUI(StoredKeys.Game3);

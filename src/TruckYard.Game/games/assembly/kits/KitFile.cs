@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using TruckYard.Engine;
+using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.Assembly;
 
@@ -8,16 +8,7 @@ namespace TruckYard.Game.Assembly;
 /// Any fault throws an InvalidDataException naming the file, the line and what is wrong.
 public static class KitFile
 {
-    public static Kit Load(string path, KitRules rules)
-    {
-        string[] lines;
-        try { lines = File.ReadAllLines(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new InvalidDataException($"{path}: cannot be read ({e.Message})", e);
-        }
-        return Parse(path, lines, rules);
-    }
+    public static Kit Load(string path, KitRules rules) => LevelLineReader.Load(path, (name, lines) => Parse(name, lines, rules));
 
     public static Kit Parse(string file, IReadOnlyList<string> lines, KitRules rules)
     {
@@ -39,8 +30,8 @@ public static class KitFile
         for (int i = 0; i < lines.Count; i++)
         {
             int n = i + 1;
-            var t = lines[i].Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            if (t.Length == 0 || t[0].StartsWith('#')) continue;   // blank or comment line
+            var t = LevelLineReader.Words(lines[i]);
+            if (t.Length == 0) continue;
             if (t[0].Equals("title", StringComparison.OrdinalIgnoreCase))
             {
                 if (title != null) throw Fault(file, n, "a second title");
@@ -62,6 +53,7 @@ public static class KitFile
             {
                 if (name == null) throw Fault(file, n, $"'{t[0]}' before the first piece");
                 ParseShape(file, n, t, prims);
+                if (prims.Count > LevelLineReader.MaxThings) throw Fault(file, n, $"more than {LevelLineReader.MaxThings} shapes in one piece");
             }
         }
         Close();
@@ -117,11 +109,7 @@ public static class KitFile
         }
     }
 
-    private static float Number(string file, int n, string text)
-    {
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)) return v;
-        throw Fault(file, n, $"'{text}' is not a number");
-    }
+    private static float Number(string file, int n, string text) => new LevelLineReader(file) { Line = n }.Number(text);
 
-    private static InvalidDataException Fault(string file, int line, string what) => new($"{file}, line {line}: {what}");
+    private static InvalidDataException Fault(string file, int line, string what) => LevelLineReader.Fail(file, line, what);
 }

@@ -3,27 +3,13 @@ using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.Assembly;
 
-/// The kits of a game, read once from content/assembly/&lt;game&gt;/kitNN.txt and kept (they never change).
+/// The kits of a game, one file each in content/assembly/&lt;game&gt;/kitNN.txt, each read when first played.
 public static class KitLibrary
 {
-    private static readonly Dictionary<string, Kit> Loaded = new();
-
-    public static string FileOf(AssemblyGame game, int index) =>
-        GameContent.PathOf("assembly", game.KitFolder, $"kit{index:00}.txt");
-
-    /// Every kit of the game (a bad file stops the list at it).
-    public static IReadOnlyList<Kit> Kits(AssemblyGame game) => Enumerable.Range(0, game.KitCount).Select(i => Kit(game, i)).ToArray();
+    public static string FileOf(AssemblyGame game, int index) => game.KitFiles.PathOf(index);
 
     /// One kit, read from its own file once: a bad file breaks only its own level.
-    public static Kit Kit(AssemblyGame game, int index)
-    {
-        string file = FileOf(game, index);
-        lock (Loaded)
-        {
-            if (!Loaded.TryGetValue(file, out var kit)) Loaded[file] = kit = KitFile.Load(file, game.Rules);
-            return kit;
-        }
-    }
+    public static Kit Kit(AssemblyGame game, int index) => game.KitFiles.Level(index);
 
     /// One template per kit, element n building level n; each reads its kit when it is built.
     public static Template[] Templates(AssemblyGame game)

@@ -76,18 +76,6 @@ public static class AssemblyLevelScene
         s.SortingOrder = BackdropOrder + order;
     }
 
-    private static SceneObject Confetti(Scene scene, string name, float x)
-    {
-        var o = scene.Add(new SceneObject(name));
-        o.Transform.Position = new Vector3(x, -1.5f, 0);
-        var burst = o.AddComponent<ParticleBurst>();
-        burst.Flat = true;
-        burst.Count = 70;
-        burst.Speed = 11f;
-        burst.Lifetime = 2.6f;
-        burst.Size = 0.3f;
-        burst.Gravity = 7f;
-        o.SetActive(false);
-        return o;
-    }
+    private static SceneObject Confetti(Scene scene, string name, float x) =>
+        ViewKit.SceneConfetti(scene, name, new Vector3(x, -1.5f, 0), 70, 11f, 2.6f, 0.3f, 7f, flat: true);
 }
