@@ -30,6 +30,10 @@ for game in [g["editor"] for g in table["games"] if g["editor"]]:
     t += 1.6
     print(f"{t:.2f} button Edit_{game}")
     t += 1.6
+    # A board's home button leads back to the choice of games, and that one's to the hub.
+    print(f"{t:.2f} button BackToHub")
+    print(f"# expect {table['editorScene']}")
+    t += 1.6
     print(f"{t:.2f} button BackToHub")
     t += 1.6
 # Escape on the hub asks "Quit TruckYard?"; Escape again quits.

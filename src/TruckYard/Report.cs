@@ -50,7 +50,10 @@ public static class Report
 
         List("analytics", e.Analytics.Events, (x) => { w.WriteNumber("time", Round(x.Time)); w.WriteString("name", x.Name); });
         List("adverts", e.Adverts.Events, (x) =>
-        { w.WriteNumber("time", Round(x.Time)); w.WriteString("unit", x.Unit); w.WriteString("event", x.Event); });
+        {
+            w.WriteNumber("time", Round(x.Time)); w.WriteString("unit", x.Unit); w.WriteString("event", x.Event);
+            if (x.Offers.Length > 0) w.WriteString("offers", x.Offers);
+        });
         List("sounds", e.Sounds.Played, (x) => { w.WriteNumber("time", Round(x.Time)); w.WriteString("effect", x.Effect); });
         List("scenesLoaded", e.ScenesLoaded, (x) => { w.WriteNumber("time", Round(x.Time)); w.WriteString("name", x.Name); });
         List("log", e.Log.Entries, (x) =>

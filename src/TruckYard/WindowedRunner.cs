@@ -24,6 +24,7 @@ public static class WindowedRunner
         var pending = new List<ScreenshotRequest>(o.Screenshots);
         int sceneShots = 0, shotLoads = 0;
 
+        engine.Clipboard = new WindowClipboard();
         // A broken X connection cannot be drawn on again: the run ends there as a hangup ends it.
         int? exit = null;
         X11Display.OnLost(() =>

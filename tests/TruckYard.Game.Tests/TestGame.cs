@@ -34,12 +34,15 @@ public sealed class TestGame : IDisposable
 
     public TestGame Load(string scene) { Engine.LoadNow(scene); return this; }
 
+    /// The length of each stepped frame.
+    public float FrameTime { get; set; } = Dt;
+
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) { Engine.Step(Dt, Input); Input.ClearEdges(); }
+        for (int i = 0; i < frames; i++) { Engine.Step(FrameTime, Input); Input.ClearEdges(); }
     }
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Dt));
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime));
 
     public SettingsStore Settings => Engine.Settings;
     public IEnumerable<string> Sounds => Engine.Sounds.Played.Select(s => s.Effect);

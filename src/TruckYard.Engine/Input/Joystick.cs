@@ -17,6 +17,9 @@ public sealed class Joystick : Behaviour
     public Vector2 Knob { get; private set; }
 
     public Vector2 Direction => new(Horizontal, Vertical);
+    /// Keys give each axis its full deflection (a steering stick, where only one axis counts); otherwise
+    /// a diagonal of two keys is cut back to the ring, as the pointer is.
+    public bool KeysPerAxis { get; set; }
 
     protected internal override void OnFrame() => Read();
     protected internal override void OnFirstRun() => Read();
@@ -47,13 +50,13 @@ public sealed class Joystick : Behaviour
         }
         float h = (input.KeyHeld(Key.D) || input.KeyHeld(Key.Right) ? 1 : 0) - (input.KeyHeld(Key.A) || input.KeyHeld(Key.Left) ? 1 : 0);
         float v = (input.KeyHeld(Key.W) || input.KeyHeld(Key.Up) ? 1 : 0) - (input.KeyHeld(Key.S) || input.KeyHeld(Key.Down) ? 1 : 0);
-        Set(h, v);
+        Set(h, v, KeysPerAxis);
     }
 
-    private void Set(float h, float v)
+    private void Set(float h, float v, bool perAxis = false)
     {
         var d = new Vector2(Math.Clamp(h, -1f, 1f), Math.Clamp(v, -1f, 1f));
-        if (d.LengthSquared() > 1f) d = Vector2.Normalize(d);
+        if (!perAxis && d.LengthSquared() > 1f) d = Vector2.Normalize(d);
         Horizontal = d.X; Vertical = d.Y;
     }
 }

@@ -10,6 +10,8 @@ public sealed class UiText : Component
     public Colour Colour { get; set; } = Palette.Ink;
     public TextAlign Align { get; set; } = TextAlign.Centre;
     public bool Outline { get; set; }
+    /// Broken into lines at its spaces to fit its rectangle's width, rather than drawn smaller.
+    public bool Wrap { get; set; }
     public bool Enabled { get; set; } = true;
 }
 

@@ -21,6 +21,8 @@ public static class MathX
         return length - MathF.Abs(m - length);
     }
     public static float Repeat(float t, float length) => t - MathF.Floor(t / length) * length;
+    /// The signed turn in (-180, 180] degrees from one angle to another.
+    public static float DeltaAngle(float from, float to) => 180f - Repeat(180f - (to - from), 360f);
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDelta)

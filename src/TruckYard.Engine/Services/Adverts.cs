@@ -1,9 +1,14 @@
 namespace TruckYard.Engine;
 
-public readonly record struct AdvertEvent(float Time, string Unit, string Event);
+/// `Offers`: on a shown card, the scene its "Play now" opens (empty otherwise).
+public readonly record struct AdvertEvent(float Time, string Unit, string Event, string Offers = "");
 
-/// What a card may advertise: a title and the scene that "Play now" opens.
-public readonly record struct Promotion(string Title, string Scene);
+/// What a card may advertise: a title, the scene that "Play now" opens, and every scene in which that
+/// game is being played (its menu and its level scene, say): a card shown over one of them offers another.
+public readonly record struct Promotion(string Title, string Scene, IReadOnlyList<string> PlayedIn)
+{
+    public bool IsPlayedIn(string? scene) => scene == Scene || (scene != null && PlayedIn.Contains(scene));
+}
 
 /// An empty advert request: no keywords, no targeting.
 public sealed class AdRequest
@@ -80,10 +85,10 @@ public sealed class Adverts
         Showing = ad;
         ShownAt = _engine.Time.RunTime;
         // Another game than the one under the card, when there is one.
-        var others = Promotions.Where(p => p.Scene != _engine.ActiveScene?.Name).ToArray();
-        var pick = others.Length == 0 ? new Promotion("TruckYard", "") : others[_engine.Random.Range(0, others.Length)];
+        var others = Promotions.Where(p => !p.IsPlayedIn(_engine.ActiveScene?.Name)).ToArray();
+        var pick = others.Length == 0 ? new Promotion("TruckYard", "", Array.Empty<string>()) : others[_engine.Random.Range(0, others.Length)];
         (ShowingTitle, ShowingScene) = (pick.Title, pick.Scene);
-        Record(new AdvertEvent(_engine.Time.RunTime, ad.Unit, "shown"));
+        Record(new AdvertEvent(_engine.Time.RunTime, ad.Unit, "shown", pick.Scene));
     }
 
     public bool Close()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TruckYard.Engine;
+using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.Behaviours;
 
@@ -10,7 +11,7 @@ public enum SpeedType { MPH = 0, KPH = 1 }
 /// traction control, steering assistance, down-force and a speed cap that follows the shared top speed.
 public sealed partial class CarController : Behaviour
 {
-    public const float MphPerMetrePerSecond = 2.23693629f;
+    public const float MphPerMetrePerSecond = SpeedReadout.MphPerMetrePerSecond;
     private const float KphPerMetrePerSecond = 3.6f;
 
     public float MaxCarSpeed = 30f;
@@ -207,6 +208,8 @@ public sealed partial class CarController : Behaviour
 public enum InputType { Keyboard = 0, Mobile = 1 }
 
 /// Feeds the vehicle controller from the player's input every physics step; Escape reloads the scene.
+/// The key is caught once in the frame it goes down (a frame may have no physics step, or several); the
+/// truck carries `EscapeClaimed`, so the scene's Escape-to-hub gives way to it.
 public sealed class CarUserControl : Behaviour
 {
     public InputType inputType = InputType.Keyboard;
@@ -214,10 +217,15 @@ public sealed class CarUserControl : Behaviour
 
     protected override void OnCreated() => controller = GetComponent<CarController>();
 
+    protected override void OnFrame()
+    {
+        // Once the run is over the truck gives its claim up, and Escape is the end panel's again.
+        if (Eng.Input.KeyWentDown(Key.Escape) && GetComponent<EscapeClaimed>() is not { Enabled: false }) Eng.RequestReload();
+    }
+
     protected override void OnPhysicsStep()
     {
         var input = Eng.Input;
-        if (input.KeyWentDown(Key.Escape)) { Eng.RequestReload(); return; }
         float h = 0, v = 0, jump = 0;
         if (inputType == InputType.Keyboard) { h = input.GetAxis("Horizontal"); v = input.GetAxis("Vertical"); jump = input.GetAxis("Jump"); }
         else if (inputType == InputType.Mobile) { h = input.GetVirtualAxis("Horizontal"); v = input.GetVirtualAxis("Vertical"); jump = input.GetVirtualAxis("Jump"); }

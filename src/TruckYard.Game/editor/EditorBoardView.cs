@@ -35,6 +35,13 @@ public sealed class EditorBoardView : Behaviour
         _frame = new SceneObject("BoardFrame", Object);
         EditorShapes.Add(_frame, "Frame", Shape2DKind.RoundedRect, Vector2.Zero, new Vector2(grid.Cols + 0.3f, grid.Rows + 0.3f), Palette.Asphalt, -2, true);
         if (game.BoardColour is { } floor) EditorShapes.Add(_frame, "Floor", Shape2DKind.Rect, Vector2.Zero, new Vector2(grid.Cols, grid.Rows), floor, -1, false);
+        if (game.GridColour is { } line)
+        {
+            for (int c = 1; c < grid.Cols; c++)
+                EditorShapes.Add(_frame, "GridColumn", Shape2DKind.Rect, new Vector2(c - grid.Cols / 2f, 0), new Vector2(0.04f, grid.Rows), line, -1, false);
+            for (int r = 1; r < grid.Rows; r++)
+                EditorShapes.Add(_frame, "GridRow", Shape2DKind.Rect, new Vector2(0, grid.Rows / 2f - r), new Vector2(grid.Cols, 0.04f), line, -1, false);
+        }
         _squares = new SceneObject?[grid.Cols * grid.Rows];
         _shown = new EditorGrid(grid.Cols, grid.Rows);
         for (int r = 0; r < grid.Rows; r++)

@@ -6,7 +6,7 @@ namespace TruckYard.Game.Editor;
 
 /// The editor's hands: paints with the left button (click or drag), erases with the right, turns with the
 /// wheel or R, undoes and redoes with Ctrl+Z and Ctrl+Y, and runs the toolbar's buttons.
-public sealed class EditorController : Behaviour
+public sealed partial class EditorController : Behaviour
 {
     public UiText? messageText;
     public UiText? brushText;
@@ -16,9 +16,13 @@ public sealed class EditorController : Behaviour
     public UiButton[] brushButtons = Array.Empty<UiButton>();
     public int brush;
     public int heading;
+    /// The page of the Open list being shown, from 0.
+    public int listPage;
 
     private int _painting = -1;          // the pointer button painting (0) or erasing (1), or -1
     private (int, int)? _lastSquare;
+    /// Why the stroke could not paint where it went, told when it ends.
+    private string? _wontFit;
 
     private static EditorGame Game => EditorSession.Game!;
     private static EditorDocument Doc => EditorSession.Document!;
@@ -28,13 +32,14 @@ public sealed class EditorController : Behaviour
     {
         EditorSession.StopPlay();
         openList?.SetActive(false);
+        toolsCard?.SetActive(false);
         ShowBrush();
         Say(Verdict.Message, false);
     }
 
     protected override void OnFrame()
     {
-        if (EditorSession.Game == null || openList is { ActiveSelf: true } || leaveCard is { IsUp: true }) return;
+        if (EditorSession.Game == null || openList is { ActiveSelf: true } || toolsCard is { ActiveSelf: true } || leaveCard is { IsUp: true }) return;
         var input = Eng.Input;
         bool ctrl = input.KeyHeld(Key.LeftControl) || input.KeyHeld(Key.RightControl);
         if (ctrl && input.KeyWentDown(Key.Z)) Undo();
@@ -68,6 +73,7 @@ public sealed class EditorController : Behaviour
         if (SquareUnderPointer() == null) return;
         _painting = button;
         _lastSquare = null;
+        _wontFit = null;
         Doc.BeginChange();
     }
 
@@ -76,6 +82,7 @@ public sealed class EditorController : Behaviour
         if (SquareUnderPointer() is not { } sq || sq == _lastSquare) return;
         _lastSquare = sq;
         if (_painting == 1 || Brush.Item == '.') Game.Erase(Doc.Grid, sq.Col, sq.Row);
+        else if (Game.WontFit(Doc.Grid, sq.Col, sq.Row, Brush, heading) is { } why) _wontFit = why;
         else Game.Paint(Doc.Grid, sq.Col, sq.Row, Brush, heading);
     }
 
@@ -86,6 +93,7 @@ public sealed class EditorController : Behaviour
         Doc.EndChange();
         if (was) SoundManager.Play(FxTypes.PLACEPART);
         Changed();
+        if (_wontFit != null) Say(_wontFit, true);
     }
 
     private void TurnUnderPointer()
@@ -135,8 +143,17 @@ public sealed class EditorController : Behaviour
     public void ShowList(bool show)
     {
         SoundManager.Play(FxTypes.BUTTONPRESS);
-        if (show && openList != null) EditorScene.FillList(openList, Game, this);
+        listPage = 0;
+        if (show && openList != null) EditorScene.FillList(openList, Game, this, listPage);
         openList?.SetActive(show);
+    }
+
+    /// Shows the next (+1) or the previous (-1) page of the list.
+    public void TurnPage(int by)
+    {
+        SoundManager.Play(FxTypes.BUTTONPRESS);
+        listPage = Math.Clamp(listPage + by, 0, EditorScene.PageCount(Game) - 1);
+        if (openList != null) EditorScene.FillList(openList, Game, this, listPage);
     }
 
     public void Open(EditorFile file)

@@ -44,15 +44,36 @@ public static class EditorFiles
         }
     }
 
-    /// Writes `text` as levels/GAME/NAME; returns the path written.
+    public const string TempSuffix = ".tmp";
+
+    /// Writes `text` as levels/GAME/NAME; returns the path written. A save that fails leaves no temporary file.
     public static string Save(EditorGame game, string name, string text)
     {
         var folder = SavedFolder(game) ?? throw new IOException("progress is kept in memory only, so there is no folder to save in");
         Directory.CreateDirectory(folder);
         var path = System.IO.Path.Combine(folder, System.IO.Path.GetFileName(name));
-        var temp = path + ".tmp";
-        File.WriteAllText(temp, text, new UTF8Encoding(false));
-        File.Move(temp, path, true);
+        var temp = path + TempSuffix;
+        try
+        {
+            File.WriteAllText(temp, text, new UTF8Encoding(false));
+            File.Move(temp, path, true);
+        }
+        catch
+        {
+            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            throw;
+        }
         return path;
+    }
+
+    /// Removes what a save cut short (the game killed while it wrote) left in the player's folder.
+    public static void RemoveStaleTemps(EditorGame game)
+    {
+        if (SavedFolder(game) is not { } folder || !Directory.Exists(folder)) return;
+        foreach (var temp in Directory.GetFiles(folder, "*" + TempSuffix))
+        {
+            try { File.Delete(temp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
     }
 }

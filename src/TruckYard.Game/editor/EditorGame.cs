@@ -18,6 +18,8 @@ public abstract class EditorGame
     /// The game's content folder name, which is also the `--edit` name.
     public abstract string Folder { get; }
     public abstract string Title { get; }
+    /// The letter that marks this game's level codes.
+    public char CodeLetter => char.ToUpperInvariant(Folder[0]);
     /// The scene that plays a level.
     public abstract string Scene { get; }
     public abstract IReadOnlyList<PaletteItem> Palette { get; }
@@ -27,6 +29,8 @@ public abstract class EditorGame
     public virtual int MaxRows => MaxSize;
     /// The shipped file of level n, or null when there is none.
     public abstract string? ShippedFileName(int level);
+    /// The game's levels run from 1 to this.
+    public abstract int LastLevel { get; }
 
     public abstract EditorGrid NewLevel();
     /// Reads a level file into the grid; a bad file throws an InvalidDataException naming the file and line.
@@ -36,6 +40,8 @@ public abstract class EditorGame
     public abstract EditorVerdict Check(EditorGrid grid);
     /// The game's own reading of a level file (it throws an InvalidDataException naming the file and line).
     public abstract object Parse(string fileName, string text);
+    /// Makes new levels of this game from a seed and a difficulty.
+    public abstract LevelGenerator Generator { get; }
 
     /// The verdict on a level file's text as the game reads it.
     public EditorVerdict CheckText(string fileName, string text)
@@ -43,6 +49,9 @@ public abstract class EditorGame
         try { Parse(fileName, text); return EditorVerdict.Fine("Ready to play."); }
         catch (InvalidDataException e) { return EditorVerdict.Refuse(e.Message); }
     }
+
+    /// Why the brush cannot be painted on a square (a piece that would reach off the board), or null when it can.
+    public virtual string? WontFit(EditorGrid grid, int col, int row, PaletteItem brush, int heading) => null;
 
     public virtual void Paint(EditorGrid grid, int col, int row, PaletteItem brush, int heading) =>
         grid[col, row] = new EditorCell(brush.Item, brush.Turns ? heading : 0);
@@ -63,6 +72,8 @@ public abstract class EditorGame
 
     /// The colour under the whole board, where squares draw only what stands on them; null where every square draws itself.
     public virtual Colour? BoardColour => null;
+    /// Lines between the squares, for a board whose pieces do not mark their squares themselves.
+    public virtual Colour? GridColour => null;
 
     /// Draws one square under `square` (a unit square centred on its origin).
     public abstract void DrawCell(SceneObject square, EditorCell cell);

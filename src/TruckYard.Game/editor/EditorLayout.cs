@@ -7,7 +7,7 @@ namespace TruckYard.Game.Editor;
 /// 2D camera so that the board fills the middle of the portrait window (reference pixels).
 public static class EditorLayout
 {
-    public const float BoardTop = 150f, BoardBottom = 628f, BoardWidth = 500f;
+    public const float BoardTop = 172f, BoardBottom = 628f, BoardWidth = 500f;
 
     public static float SquarePixels(int cols, int rows) => MathF.Min(BoardWidth / cols, (BoardBottom - BoardTop) / rows);
 

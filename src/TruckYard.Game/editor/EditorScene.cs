@@ -13,10 +13,11 @@ public static class EditorScene
         SceneKit.AddSoundManager(scene);
         SceneKit.AddCamera2D(scene, Vector2.Zero, 5f, Colour.Rgb(236, 240, 246));
         var canvas = SceneKit.AddCanvas(scene);
-        var home = UiKit.BackToHub(canvas);
-        if (EditorSession.Game is { } game && EditorSession.Document != null) Board(scene, canvas, game, home);
+        if (EditorSession.Game is { } game && EditorSession.Document != null)
+            Board(scene, canvas, game, UiKit.BackToHub(canvas, SceneNames.Editor));   // from a board, home is the choice of games
         else
         {
+            UiKit.BackToHub(canvas);
             Chooser(canvas);
             ToyTruck(scene, canvas);
         }
@@ -55,13 +56,18 @@ public static class EditorScene
         }
     }
 
+    /// The message under the title: up to three lines of the game's smallest readable size.
+    public const float MessageFontSize = 19f;
+    public static readonly Vector2 MessageSize = new(500, 68);
+
     private static void Board(Scene scene, SceneObject canvas, EditorGame game, MoveMenu home)
     {
         scene.Add(new SceneObject("Board")).AddComponent<EditorBoardView>();
         var controllerObject = scene.Add(new SceneObject("Editor"));
         var editor = controllerObject.AddComponent<EditorController>();
         UiKit.Text(canvas, "EditorTitle", UiKit.TopCentre, new Vector2(360, 60), game.Title, 40f, new Vector2(0, 52));
-        editor.messageText = UiKit.Text(canvas, "EditorMessage", UiKit.TopCentre, new Vector2(500, 60), "", 19f, new Vector2(0, 114));
+        editor.messageText = UiKit.Text(canvas, "EditorMessage", UiKit.TopCentre, MessageSize, "", MessageFontSize, new Vector2(0, 120));
+        editor.messageText.Wrap = true;
 
         var palette = game.Palette;
         const int perRow = 6;
@@ -92,6 +98,8 @@ public static class EditorScene
         UiKit.Button(canvas, "Save", UiKit.BottomCentre, new Vector2(150, 64), "Save", editor.Save, Palette.Tangerine, new Vector2(0, -48), fontSize: 28f);
         UiKit.Button(canvas, "Play", UiKit.BottomCentre, new Vector2(150, 64), "Play", editor.Play, Palette.LeafGreen, new Vector2(168, -48), fontSize: 28f);
         editor.openList = OpenList(canvas, game, editor);
+        UiKit.Button(canvas, "More", UiKit.TopRight, new Vector2(84, 56), "More", () => editor.ShowTools(true), Palette.Violet, new Vector2(-52, 52), fontSize: 22f);
+        EditorToolsCard.Add(canvas, editor);
         // Leaving the board (home, Escape, or opening another level) with changes not saved asks first.
         editor.leaveCard = ConfirmCard.Add(canvas, "LeaveCard", "Leave without saving?", "Leave");
         editor.leaveCard.needed = () => EditorSession.Document?.Changed == true;
@@ -101,33 +109,48 @@ public static class EditorScene
     /// The list of levels to open: the game's own, then the player's.
     private static SceneObject OpenList(SceneObject canvas, EditorGame game, EditorController editor)
     {
-        var panel = new SceneObject("OpenList", canvas);
-        UiRect.Fill(panel).Order = 100;
-        var dim = panel.AddComponent<UiImage>();
-        dim.Colour = new Colour(0.05f, 0.06f, 0.1f, 0.45f);
-        dim.Shape = UiShape.Rect;
-        dim.RaycastTarget = true;
+        var panel = UiKit.Overlay(canvas, "OpenList");
         var card = UiKit.Panel(panel, "OpenCard", UiKit.Centre, new Vector2(500, 820), Palette.Cream);
         UiKit.Text(card, "OpenTitle", UiKit.TopCentre, new Vector2(460, 50), "Open a level", 32f, new Vector2(0, 36));
         UiRect.Fill(new SceneObject("Files", card));
         UiKit.Button(card, "CloseList", UiKit.BottomCentre, new Vector2(200, 60), "Back", () => editor.ShowList(false), Palette.TruckRed, new Vector2(0, -44), fontSize: 26f);
+        UiKit.Button(card, "PreviousPage", UiKit.BottomCentre, new Vector2(90, 60), "<", () => editor.TurnPage(-1), Palette.Violet, new Vector2(-170, -44), fontSize: 30f);
+        UiKit.Button(card, "NextPage", UiKit.BottomCentre, new Vector2(90, 60), ">", () => editor.TurnPage(1), Palette.Violet, new Vector2(170, -44), fontSize: 30f);
+        UiKit.Text(card, "PageText", UiKit.BottomCentre, new Vector2(300, 30), "", 18f, new Vector2(0, -96), Palette.Asphalt);
         panel.SetActive(false);
         return panel;
     }
 
-    /// Lists the levels as they are now: the game's own, then the player's (the first 36).
-    public static void FillList(SceneObject list, EditorGame game, EditorController editor)
+    /// Files shown on one page of the list: three across, eleven down.
+    public const int FilesPerPage = 33;
+
+    public static int PageCount(EditorGame game) => Pages(EditorFiles.List(game).Count);
+
+    private static int Pages(int files) => Math.Max(1, (files + FilesPerPage - 1) / FilesPerPage);
+
+    /// Lists one page of the levels as they are now: the game's own, then the player's. The page arrows
+    /// show only where there is a page to turn to.
+    public static void FillList(SceneObject list, EditorGame game, EditorController editor, int page)
     {
-        var files = list.Transform.Find("OpenCard")!.Find("Files")!.Object;
+        var card = list.Transform.Find("OpenCard")!;
+        var files = card.Find("Files")!.Object;
         foreach (var old in files.Transform.Children.ToList()) Engine.Engine.Current.DestroyNow(old.Object);
-        var all = EditorFiles.List(game).Take(36).ToList();
-        for (int i = 0; i < all.Count; i++)
+        var all = EditorFiles.List(game);
+        int pages = Pages(all.Count);
+        page = Math.Clamp(page, 0, pages - 1);
+        var shown = all.Skip(page * FilesPerPage).Take(FilesPerPage).ToList();
+        for (int i = 0; i < shown.Count; i++)
         {
-            var f = all[i];
+            var f = shown[i];
             string label = Path.GetFileNameWithoutExtension(f.Name);
             UiKit.Button(files, (f.Saved ? "OpenSaved_" : "Open_") + f.Name, UiKit.TopCentre, new Vector2(150, 44), label, () => editor.Open(f),
                 f.Saved ? Palette.Tangerine : Palette.SkyBlue, new Vector2((i % 3 - 1) * 158f, 90 + 50 * (i / 3)), fontSize: 17f);
         }
+        card.Find("PreviousPage")!.Object.SetActive(page > 0);
+        card.Find("NextPage")!.Object.SetActive(page < pages - 1);
+        var pageText = card.Find("PageText")!.Object;
+        pageText.SetActive(pages > 1);
+        pageText.GetComponent<UiText>()!.Text = $"Page {page + 1} of {pages}";
     }
 }
 

@@ -5,7 +5,7 @@ using TruckYard.Engine;
 namespace TruckYard.Window;
 
 /// The interface's drawn icons, by name, in a square box: "home", "restart", "next", "play", "hand",
-/// "arrow-left", "arrow-right", "star", "coin", "cube", "sound", "horn", "motor". Other names draw nothing.
+/// "arrow-left", "arrow-right", "star", "coin", "cube", "sound", "horn", "motor", "speedometer". Other names draw nothing.
 /// Line icons take the given colour; the star and the coin keep their own gold.
 internal sealed class IconPainter
 {
@@ -99,6 +99,18 @@ internal sealed class IconPainter
                 }
                 _p.Circle(c, 3.5f * u, fg);
                 _p.Circle(c, 1.4f * u, bg);
+                break;
+            case "speedometer":
+                // a dial open at the bottom, its ticks, and the needle well up the scale
+                _p.Arc(P(0, 0.6f), 4.1f * u, 1.1f * u, 135f, 270f, fg);
+                for (int i = 0; i < 5; i++)
+                {
+                    float a = (135f + i * 67.5f) * MathF.PI / 180f;
+                    var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                    _p.Line(P(0, 0.6f) + dir * 2.0f * u, P(0, 0.6f) + dir * 2.7f * u, 0.5f * u, fg);
+                }
+                _p.Line(P(0, 0.6f), P(2.3f, -1.5f), 0.8f * u, fg);
+                _p.Circle(P(0, 0.6f), 1.0f * u, fg);
                 break;
         }
     }

@@ -41,8 +41,11 @@ internal sealed class InterfaceRenderer
             if (rect.X > screen.X + 40 || rect.Y > screen.Y + 40 || rect.X + rect.W < -40 || rect.Y + rect.H < -40) continue;
             if (r.Object.GetComponent<UiImage>() is { Enabled: true } image) DrawImage(image, rect, scale * pop, darken);
             if (r.Object.GetComponent<UiText>() is { Enabled: true } text)
-                _text.Draw(text.Text, rect, text.FontSize * scale * pop, text.Align, RlConvert.ToColor(text.Colour, darken, 1f),
-                    text.Outline ? OutlineFor(text.Colour) : null);
+            {
+                float size = text.FontSize * scale * pop;
+                string shown = text.Wrap ? TextWrap.Wrap(text.Text, rect.W, line => _text.LineWidth(line, size)) : text.Text;
+                _text.Draw(shown, rect, size, text.Align, RlConvert.ToColor(text.Colour, darken, 1f), text.Outline ? OutlineFor(text.Colour) : null);
+            }
         }
     }
 

@@ -129,7 +129,7 @@ internal sealed unsafe class TextPainter : IDisposable
     private static float LineStep(float size) => size * LineHeight;
 
     /// Width in pixels of one line at a size.
-    private float LineWidth(ReadOnlySpan<char> line, float size)
+    public float LineWidth(ReadOnlySpan<char> line, float size)
     {
         float w = 0, scale = size / _font.BaseSize;
         foreach (char ch in line) w += Advance(GlyphOf(ch)) * scale;

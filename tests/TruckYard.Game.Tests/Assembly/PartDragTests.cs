@@ -64,8 +64,8 @@ public class PartDragTests
         PartBottom.OnPartSum += count;
         try
         {
-            var grab = Tray + new Vector2(0.25f, -0.125f);   // the grab point stays under the finger
-            WorldPointer.Drag(game, grab, grab - Tray + Place + new Vector2(dx, dy));
+            var offset = new Vector2(0.25f, -0.125f);        // held, the piece grows 2 / 0.8 times about it
+            WorldPointer.Drag(game, Tray + offset, Place + offset * 2.5f + new Vector2(dx, dy));
         }
         finally { PartBottom.OnPartSum -= count; }
 
@@ -86,6 +86,25 @@ public class PartDragTests
             Assert.Empty(game.Sounds);
             Assert.Equal(new Vector3(0.8f, 0.8f, 1), part.Transform.LocalScale);
         }
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.4f, 0.3f)]       // near a corner of the piece
+    [InlineData(-0.45f, -0.2f)]
+    public void A_held_piece_grows_about_its_grab_point_which_stays_under_the_finger(float gx, float gy)
+    {
+        var (game, part, _) = Scene<PartBottom>();
+        using var _g = game;
+        var grabbed = new Vector2(gx, gy);                 // on the piece, in its own units
+        WorldPointer.Press(game, Tray + grabbed * 0.8f);
+        foreach (var finger in new[] { Tray + grabbed * 0.8f, new Vector2(2, 1), new Vector2(-1.5f, 0.5f) })
+        {
+            WorldPointer.Move(game, finger);
+            var under = Pos(part) + grabbed * part.Transform.LocalScale.X;
+            Assert.True(Vector2.Distance(finger, under) < 1e-4f, $"grab point at {under}, finger at {finger}");
+        }
+        WorldPointer.Release(game);
     }
 
     [Fact]

@@ -100,6 +100,63 @@ public class LevelOutcomeTests
         Assert.Equal(shown, yard.Manager.GetComponent<EducationGame11DrawDrive>()!.Enabled);
     }
 
+    [Theory]
+    [InlineData(0f, 6f)]     // level 2's slot faces +z: a path that comes in slanting from the left ...
+    [InlineData(6f, 2f)]     // ... or from the right, ending near the slot's far end
+    public void A_car_that_ends_its_drive_in_its_slot_settles_square_in_it(float fromX, float fromZ)
+    {
+        using var yard = new DrawDriveYard(2);
+        yard.DrawPath("Blue", new Vector2(fromX, fromZ - 6f), new Vector2(3, 6.3f));
+        while (yard.Finishes == 0) yard.Game.Step();
+        float slanted = Euler.Heading(yard.Car("Blue").Transform.Rotation);
+        Assert.True(MathF.Abs(MathX.DeltaAngle(0, slanted)) > 5f, $"the drive ends slanting, {slanted}");
+        yard.Game.StepSeconds(1f);
+        Assert.InRange(MathF.Abs(MathX.DeltaAngle(0, Euler.Heading(yard.Car("Blue").Transform.Rotation))), 0f, 0.01f);
+        yard.Game.StepSeconds(1f);
+        Assert.True(yard.Shown("LevelComplete"));
+        Assert.Equal(0, yard.Crashes);
+    }
+
+    [Fact]
+    public void A_path_drawn_into_a_barrier_ends_in_a_stop_mark_and_the_crash_shows_what_was_hit()
+    {
+        // Level 3: a barrier across the middle, from x -3.5 to 3.5 at z 0, between the car and its slot.
+        using var yard = new DrawDriveYard(3);
+        yard.DrawPath("Green", new Vector2(0, -2f), new Vector2(0, 3f));
+        var car = yard.Car("Green");
+        var mark = yard.Eng.Find(CarObject.StopMarkName);
+        Assert.NotNull(mark);
+        var last = car.Nodes[^1].getPoint();
+        Assert.Equal(new Vector2(last.X, last.Z), DrawDriveYard.Flat(mark!.Transform.Position));   // the end of the ribbon
+        Assert.True(last.Z < -0.4f, $"the path stops short of the barrier, at {last}");
+
+        var barrier = yard.Eng.FindAllWithTag("Barrier").First();
+        var paint = barrier.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.Material.Colour).ToArray();
+        while (yard.Crashes == 0 && yard.Finishes == 0) yard.Game.Step();
+        Assert.Equal(1, yard.Crashes);
+        var seen = new HashSet<Colour>();
+        for (int i = 0; i < 30; i++)
+        {
+            yard.Game.Step();
+            seen.UnionWith(barrier.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.Material.Colour));
+        }
+        Assert.Contains(CrashFlash.Flash, seen);                 // the barrier blinks red ...
+        Assert.True(paint.All(seen.Contains));                  // ... between its own colours
+        Assert.NotNull(car.GetComponent<CrashFlash>());
+    }
+
+    [Fact]
+    public void The_first_level_hand_goes_once_a_car_drives()
+    {
+        using var yard = new DrawDriveYard(1);
+        yard.Game.Step();
+        Assert.True(yard.Shown("Hand"));
+        yard.DrawPath("Red", new Vector2(0, 0));
+        yard.Game.Step(3);
+        Assert.False(yard.Shown("Hand"));
+        Assert.False(yard.Shown("HintText"));
+    }
+
     [Fact]
     public void A_first_visit_builds_level_one_and_stores_it()
     {

@@ -104,12 +104,73 @@ public class OrbitCameraTests
             game.Step();
             Assert.Equal(swings ? yaw - 2 : yaw, orbit.localRotation.X, 3);
             float Off() { var c = orbit.Transform.Position; return MathX.Angle(-Vector3.UnitZ, new Vector3(c.X, 0, c.Z)); }
-            float off = Off(), seenBeforeRest = off;
-            for (int i = 0; i < 600 && !orbit.rest; i++) { seenBeforeRest = Off(); game.Step(); }
+            for (int i = 0; i < 600 && !orbit.rest; i++) game.Step();
             Assert.Equal(swings, orbit.rest);
-            off = swings ? seenBeforeRest : Off();    // the swing ends on the position it saw within 0.1 degrees
-            if (swings) Assert.InRange(off, 0, 0.1f);
-            else Assert.Equal(away, off, 1);
+            if (swings) Assert.InRange(Off(), 0, 0.01f);   // the swing ends on the snap direction itself
+            else Assert.Equal(away, Off(), 1);
+        }
+    }
+
+    public static TheoryData<float, float> Releases()
+    {
+        var data = new TheoryData<float, float>();
+        foreach (float fps in new[] { 30f, 60f, 120f })
+            foreach (float away in new[] { 44.9f, 30f, 17.3f, 7f, 3.7f, 1.05f, -0.3f, -12.6f, -29f, -41.2f })
+                data.Add(fps, away);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Releases))]
+    public void A_swing_comes_to_rest_exactly_on_its_snap_direction_at_any_frame_rate(float fps, float away)
+    {
+        var (game, orbit) = Camera(away, new[] { new SnapPoint(90, 45, 2) });
+        using (game)
+        {
+            game.FrameTime = 1f / fps;
+            // The finger drags the last few degrees and lets go: the pivot still lags the wanted yaw.
+            orbit.localRotation.X = away - 6f;
+            orbit.Transform.Parent!.Rotation = Euler.ToQuaternion(45, away, 0);
+            orbit.rest = false;
+            game.StepSeconds(20f);
+            Assert.True(orbit.rest, $"still swinging, wanted yaw {orbit.localRotation.X}");
+            var c = orbit.Transform.Position;
+            Assert.InRange(MathX.Angle(-Vector3.UnitZ, new Vector3(c.X, 0, c.Z)), 0f, 0.01f);
+            var resting = (orbit.Transform.Position, orbit.Transform.Rotation);
+            game.Step(30);
+            Assert.Equal(resting, (orbit.Transform.Position, orbit.Transform.Rotation));
+        }
+    }
+
+    [Fact]
+    public void A_press_that_wobbles_turns_nothing_and_starts_no_swing_but_a_drag_follows_the_whole_way()
+    {
+        var (game, orbit) = Camera(0, new[] { new SnapPoint(90, 45, 2) });
+        using (game)
+        {
+            var placed = orbit.Transform.Position;
+            game.Input.Pointer = new Vector2(200, 300);
+            game.Input.Held[0] = true;
+            game.Input.WentDown[0] = true;
+            foreach (var wobble in new[] { new Vector2(3, -2), new Vector2(-4, 5), new Vector2(6, 1) })
+            {
+                game.Input.Pointer = new Vector2(200, 300) + wobble;
+                game.Step();
+            }
+            game.Input.Held[0] = false;
+            game.Input.WentUp[0] = true;
+            game.Step(60);
+            Assert.True(orbit.rest);
+            Assert.Null(orbit.snapPoint);
+            Assert.Equal(new Vector3(0, 45, 0), orbit.localRotation);
+            Assert.Equal(placed, orbit.Transform.Position);
+
+            game.Input.Pointer = new Vector2(200, 300);
+            game.Input.Held[0] = true;
+            game.Input.WentDown[0] = true;
+            game.Step();
+            for (int i = 1; i <= 4; i++) { game.Input.Pointer = new Vector2(200 + 5 * i, 300); game.Step(); }
+            Assert.Equal(2f, orbit.localRotation.X, 3);   // 20 pixels at 0.1 a pixel, the first 5 included
         }
     }
 
@@ -213,6 +274,12 @@ public class OrbitCameraTests
             game.Input.WentDown[0] = true;
             game.Step();
             game.Input.Pointer = new Vector2(104, 97);
+            game.Step();
+            Assert.Equal((0f, 0f, 0f), (input._x, input._y, input._deltaDistance));   // within the wobble
+            game.Input.Pointer = new Vector2(112, 91);
+            game.Step();
+            Assert.Equal((12f, -9f), (input._x, input._y));                            // all of the way so far
+            game.Input.Pointer = new Vector2(116, 88);
             game.Step();
             Assert.Equal((4f, -3f, 0f), (input._x, input._y, input._deltaDistance));
             game.Step();                              // held still: the last movement stays

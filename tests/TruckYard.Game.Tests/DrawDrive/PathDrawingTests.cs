@@ -17,6 +17,25 @@ public class PathDrawingTests
     };
 
     [Fact]
+    public void The_pointer_dot_shows_while_a_path_is_drawn_and_not_after_an_orbit_drag()
+    {
+        using var yard = new DrawDriveYard(TwoCars);
+        bool DotShown() => yard.Eng.Find("Dot") != null;
+        yard.Press(yard.OnCanvas(0, 2));
+        yard.MoveTo(yard.OnCanvas(4, 2), 5);
+        yard.Release();
+        yard.Game.Step(5);
+        Assert.False(DotShown());
+        yard.Press(yard.OnCar("Red"));
+        yard.Game.Step();
+        yard.MoveTo(yard.OnCanvas(-3, -4), 3);
+        Assert.True(DotShown());
+        yard.Release();
+        yard.Game.Step();
+        Assert.False(DotShown());
+    }
+
+    [Fact]
     public void A_press_held_still_lays_one_node_and_the_car_drives_that_one_node_path()
     {
         using var yard = new DrawDriveYard(TwoCars);

@@ -1,4 +1,6 @@
 using TruckYard.Engine;
+using TruckYard.Game.Shell;
+using TruckYard.Game.Tests.ClearBox;
 using TruckYard.Game.DumpTruck;
 using Xunit;
 
@@ -72,5 +74,55 @@ public class ControlsTests
         Assert.False(ramp.CouldMoveCargo);   // the barrel has rolled off
         run.Tap("R");
         Assert.Equal(0f, ramp.target);
+    }
+}
+
+public class PinGripTests
+{
+    private static System.Numerics.Vector2 OnScreen(DumpTruckRun run, string part)
+    {
+        var pin = run.Engine.Find(DumpTruckLevel.ControlName("P"))!;
+        var knob = pin.GetComponentsInChildren<Transform>().First(t => t.Object.Name == part);
+        var p = Camera.Main!.WorldToScreenPoint(knob.Position);
+        return new System.Numerics.Vector2(p.X, p.Y);
+    }
+
+    /// Level 1's pin is pulled by a press on its red knob that drags away, or by a press a little
+    /// above the thin rod: the grip is a finger's width tall, and the knob is part of it.
+    [Theory]
+    [InlineData("Knob", 0f, 60f)]
+    [InlineData("Rod", -20f, 0f)]
+    [InlineData("Rod", 20f, 0f)]
+    public void A_press_or_a_drag_on_the_knob_or_near_the_rod_pulls_the_pin(string part, float above, float drag)
+    {
+        using var run = new DumpTruckRun(1);
+        run.WaitForRest();
+        float scale = run.Engine.Interface.Scale;
+        var at = OnScreen(run, part) + new System.Numerics.Vector2(0, above * scale);
+        var input = run.Game.Input;
+        input.Pointer = at;
+        input.Held[0] = input.WentDown[0] = true;
+        run.Game.Step();
+        for (int i = 1; i <= 6; i++) { input.Pointer = at + new System.Numerics.Vector2(drag * scale * i / 6, 0); run.Game.Step(); }
+        input.Held[0] = false; input.WentUp[0] = true;
+        run.Game.Step();
+        Assert.Contains("PLACEPART", run.Game.Sounds);
+        run.Game.StepSeconds(0.5f);
+        Assert.Null(run.Engine.Find(DumpTruckLevel.ControlName("P")));
+    }
+
+    [Fact]
+    public void Drive_off_hides_once_pressed_and_stays_hidden_to_the_finish()
+    {
+        using var run = new DumpTruckRun(1);
+        Assert.Equal(Outcome.Undecided, run.Play(new[] { "P" }));
+        var button = run.Engine.Interface.FindButton(DumpTruckScene.FinishMoveName)!;
+        run.TapAt(button.Object.GetComponent<UiRect>()!.ScreenRect.Centre);
+        for (int i = 0; i < 360 && !run.Shown("LevelComplete"); i++)
+        {
+            Assert.False(run.Shown(DumpTruckScene.FinishMoveName), "drive-off hidden once pressed");
+            run.Game.Step();
+        }
+        Assert.True(run.Shown("LevelComplete"));
     }
 }

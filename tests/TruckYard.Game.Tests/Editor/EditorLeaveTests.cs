@@ -27,7 +27,7 @@ public class EditorLeaveTests
         Leave();                                          // nothing painted yet: nothing to lose, no question
         Assert.False(Asking(b));
         b.Game.StepSeconds(0.2f);
-        Assert.Equal(SceneNames.Hub, b.Game.SceneName);
+        Assert.True(AtChooser(b));                        // a board's way home is the editor's choice of games
 
         EditorSession.Open(new RoadTilesEditor());
         b.Game.Load(SceneNames.Editor);
@@ -48,8 +48,11 @@ public class EditorLeaveTests
         Leave();
         if (how == "home") b.Press("Leave"); else Escape(b);
         b.Game.StepSeconds(0.2f);
-        Assert.NotEqual(SceneNames.Editor, b.Game.SceneName);
+        Assert.True(AtChooser(b));
     }
+
+    private static bool AtChooser(EditorBoard b) =>
+        b.Game.SceneName == SceneNames.Editor && EditorSession.Game == null && b.Game.Engine.Find("Edit_roadtiles") != null;
 
     [Fact]
     public void Opening_another_level_over_unsaved_changes_asks_and_a_saved_level_does_not()

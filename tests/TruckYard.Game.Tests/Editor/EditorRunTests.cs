@@ -64,7 +64,9 @@ public class EditorRunTests
 
     [Theory]
     [InlineData("--edit", "parkour", "no level editor for 'parkour'")]
-    [InlineData("--edit", "roadtiles 99", "has no level 99")]
+    [InlineData("--edit", "roadtiles 99", "Road Tiles has levels 1–")]
+    [InlineData("--edit", "parking 99", "Parking Jam has levels 1–")]
+    [InlineData("--edit", "colorhole 99", "Color Hole has levels 1–")]
     public void A_bad_edit_option_exits_2_with_a_message(string option, string value, string message)
     {
         using var run = new RunGame();
@@ -75,5 +77,7 @@ public class EditorRunTests
         try { run.Run(args); } finally { Console.SetError(old); }
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(message, err.ToString());
+        Assert.DoesNotContain("Parameter", err.ToString());
+        Assert.Single(err.ToString().Trim().Split('\n'));
     }
 }

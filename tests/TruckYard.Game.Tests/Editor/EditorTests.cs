@@ -248,4 +248,123 @@ public class EditorTests
         b.Key(Key.R);                                      // swung across from its first bay
         Assert.Equal(('A', 'A', '.'), (b.Grid[0, 0].Item, b.Grid[1, 0].Item, b.Grid[0, 1].Item));
     }
+
+    /// A generous guess at the font's width: six tenths of the size for every letter.
+    private static float Wide(string line, float size) => line.Length * size * 0.6f;
+
+    [Fact]
+    public void Long_messages_wrap_onto_lines_that_fit_at_the_readable_size()
+    {
+        using var b = new EditorBoard(new ParkingEditor(), new EditorDocument(new EditorGrid(3, 3)));
+        b.Press("Brush_Truck");
+        b.Click(2, 0);                                     // across from the last column: no room
+        var text = b.Game.Engine.Find("EditorMessage")!.GetComponent<UiText>()!;
+        string[] messages =
+        {
+            b.Message,
+            "No order of moves gets every car out of this jam: make room for one of them.",
+            "edited level, line 12: car 'K' is not one unbroken straight line of bays; a car takes 2 to 4 bays in a straight line",
+        };
+        Assert.True(text.Wrap);
+        Assert.True(text.FontSize >= 17f, $"{text.FontSize}");
+        var rect = text.GetComponent<UiRect>()!.ScreenRect;
+        float scale = b.Game.Engine.Interface.Scale, size = text.FontSize * scale;
+        foreach (var m in messages)
+        {
+            var lines = TextWrap.Wrap(m, rect.W, l => Wide(l, size)).Split('\n');
+            Assert.All(lines, l => Assert.True(Wide(l, size) <= rect.W, l));
+            Assert.True(lines.Length * size * 1.16f <= rect.H + 0.5f, $"{lines.Length} lines of {m}");
+        }
+    }
+
+    [Theory]
+    [InlineData("Brush_Car", false, 2, 0, "A car across takes 2 bays")]
+    [InlineData("Brush_Truck", false, 1, 1, "A truck across takes 3 bays")]
+    [InlineData("Brush_Car", true, 0, 2, "A car up and down takes 2 bays")]
+    public void A_car_with_no_room_where_it_is_painted_says_so_and_changes_nothing(string brush, bool turned, int col, int row, string says)
+    {
+        using var b = new EditorBoard(new ParkingEditor(), new EditorDocument(new EditorGrid(3, 3)));
+        b.Press(brush);
+        if (turned) b.Press("Turn");
+        var before = b.Grid.Clone();
+        b.Click(col, row);
+        Assert.StartsWith(says, b.Message);
+        Assert.Equal(before, b.Grid);
+        b.Click(0, 0);                                     // where it fits, it is painted and judged as before
+        Assert.DoesNotContain("takes", b.Message);
+    }
+
+    [Fact]
+    public void One_move_is_one_move()
+    {
+        var grid = new EditorGrid(3, 3);
+        grid[1, 0] = new EditorCell('A', 0);
+        grid[2, 0] = new EditorCell('A', 0);
+        using var b = new EditorBoard(new ParkingEditor(), new EditorDocument(grid));
+        Assert.Equal("Ready to play: every car can leave, in 1 move at the fewest.", b.Message);
+    }
+
+    [Fact]
+    public void The_home_button_of_a_board_goes_back_to_the_choice_of_games_and_from_there_to_the_hub()
+    {
+        using var b = new EditorBoard(new ParkingEditor(), 3);
+        b.Press("BackToHub");
+        b.Game.StepSeconds(0.2f);
+        Assert.Equal(SceneNames.Editor, b.Game.SceneName);
+        Assert.NotNull(b.Game.Engine.Find("Edit_parking"));
+        Assert.Null(EditorSession.Game);
+        b.Press("BackToHub");
+        b.Game.StepSeconds(0.2f);
+        Assert.Equal(SceneNames.Hub, b.Game.SceneName);
+    }
+
+    [Fact]
+    public void A_save_cut_short_leaves_no_temporary_file_and_a_stale_one_goes_when_the_editor_opens()
+    {
+        using var b = new EditorBoard(new ParkingEditor(), 3);
+        var folder = Path.Combine(b.Game.Folder, "levels", "parking");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "my-level01.txt.tmp"), "half a le");
+        EditorSession.OpenShipped(new ParkingEditor(), 3);
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+
+        Directory.CreateDirectory(Path.Combine(folder, "my-level02.txt"));   // a folder in the way: the move fails
+        Assert.ThrowsAny<IOException>(() => EditorFiles.Save(new ParkingEditor(), "my-level02.txt", "AA.\n...\n"));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+
+    [Fact]
+    public void Open_reaches_every_saved_level_however_many_there_are()
+    {
+        using var b = new EditorBoard(new ParkingEditor(), 3);
+        var folder = Path.Combine(b.Game.Folder, "levels", "parking");
+        Directory.CreateDirectory(folder);
+        var jam = File.ReadAllText(GameContent.PathOf("parking", "level03.txt"));
+        for (int n = 1; n <= 60; n++) File.WriteAllText(Path.Combine(folder, $"my-level{n:D2}.txt"), jam);
+        b.Press("Open");
+        var seen = new HashSet<string>();
+        for (int page = 0; page < 10; page++)
+        {
+            foreach (var n in Enumerable.Range(1, 60).Where(n => b.Game.Engine.Interface.FindButton($"OpenSaved_my-level{n:D2}.txt") != null))
+                seen.Add($"my-level{n:D2}.txt");
+            if (b.Game.Engine.Interface.FindButton("NextPage") == null) break;
+            b.Press("NextPage");
+        }
+        Assert.Equal(60, seen.Count);
+        b.Press("OpenSaved_my-level60.txt");
+        Assert.StartsWith("Opened your level my-level60.txt.", b.Message);
+    }
+
+    [Fact]
+    public void The_color_hole_board_shows_its_squares_and_the_loader_as_big_as_in_play()
+    {
+        using var b = new EditorBoard(new ColorHoleEditor());
+        b.Game.Step();
+        var e = b.Game.Engine;
+        Assert.Equal(b.Grid.Cols - 1, e.FindAll<Shape2D>().Count(s => s.Object.Name == "GridColumn"));
+        Assert.Equal(b.Grid.Rows - 1, e.FindAll<Shape2D>().Count(s => s.Object.Name == "GridRow"));
+        var loader = e.Find("Loader")!.GetComponent<Shape2D>()!;
+        var size = new System.Numerics.Vector2(LoaderModel.ColliderSize.X, LoaderModel.ColliderSize.Z) / ColorHoleEditor.Square;
+        Assert.Equal(size, loader.Size);
+    }
 }

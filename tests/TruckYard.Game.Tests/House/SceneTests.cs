@@ -57,15 +57,58 @@ public class SceneTests
     }
 
     [Fact]
-    public void The_very_first_visit_builds_house_element_zero_and_then_stores_house_one_stage_zero()
+    public void The_very_first_visit_builds_house_one_and_stores_house_one_stage_zero()
     {
         using var game = new TestGame().Load(Scene);
-        Assert.NotNull(game.Engine.Find("House00"));
+        Assert.NotNull(game.Engine.Find("House01"));
+        Assert.Null(game.Engine.Find("House00"));
         Assert.Equal((1, 0), (game.Settings.GetInt(StoredKeys.Game7House), game.Settings.GetInt(StoredKeys.Game7Stage)));
         game.Step();
         Assert.Equal(0, Shown(game));
         Assert.Equal(new[] { "15/0", "100" }, new[] { "BoxCountText", "OilText" }.Select(n => game.Engine.Find(n)!.GetComponent<UiText>()!.Text));
         Assert.Empty(game.Engine.Errors);
+    }
+
+    /// The house the player starts on the first visit is the one the next stages go on building:
+    /// the same name on the start card and the same house, its parts growing.
+    [Fact]
+    public void The_house_keeps_its_name_and_parts_from_the_first_stage_to_the_next()
+    {
+        using var game = new TestGame().Load(Scene);
+        string Title() => game.Engine.Find("HouseTitle")!.GetComponent<UiText>()!.Text;
+        game.Step();
+        var first = (Title(), game.Engine.FindFirst<TileGeneratorGame7>()!.newlevelHome!.Name);
+        Assert.Equal(("House 1: " + HouseContent.House(1).Title, "House01"), first);
+        game.Settings.SetInt(StoredKeys.Game7Stage, 1);   // what the truck stores at the finish
+        game.Engine.RequestReload();
+        game.Step(2);
+        Assert.Equal(first, (Title(), game.Engine.FindFirst<TileGeneratorGame7>()!.newlevelHome!.Name));
+        Assert.Equal(1, Shown(game));
+    }
+
+    [Theory]
+    [InlineData(4, "Stage Built!")]
+    [InlineData(9, "House complete!")]
+    public void The_ninth_stage_ends_with_the_house_complete_card(int stageAfterFinish, string title)
+    {
+        using var game = new TestGame(null, (StoredKeys.Game7House, 3), (StoredKeys.Game7Stage, stageAfterFinish)).Load(Scene);
+        game.Step();
+        game.Engine.FindFirst<GameManagerGame7>()!.LevelComplete();
+        game.Step();
+        Assert.Equal(title, game.Engine.Find("LevelCompleteTitle")!.GetComponent<UiText>()!.Text);
+        Assert.Equal(Math.Min(stageAfterFinish, 9), Shown(game));
+    }
+
+    [Fact]
+    public void Up_with_left_on_the_keys_steers_as_far_as_the_joystick_held_fully_left()
+    {
+        using var game = new TestGame().Load(Scene);
+        game.Step();
+        game.Input.KeysHeld.Add(Engine.Key.Left);
+        game.Input.KeysHeld.Add(Engine.Key.Up);
+        game.Step(3);
+        var truck = game.Engine.Find(HouseScene.TruckName)!;
+        Assert.Equal(360f - 15f, truck.Transform.EulerAngles.Y, 2);
     }
 
     [Fact]

@@ -10,24 +10,73 @@ public class DragCarTests
     // A: an X car in row 3 (from the near side); B: a Z car in column 3, clear of each other's way.
     private const string Open = ".....\n.....\n.AA..\n...B.\n...B.\n.....\n";
 
+    // Drags on screen from the car's roof: right, left, up (the far side) and down (the near side). An X car
+    // leaves by the right road, a Z car by the far one; dragged the other way each rests against the wall.
     [Theory]
-    [InlineData('A', 2f, 0f, 1f, 0f)]     // X car: pushed by the pointer's world X ...
-    [InlineData('A', -1.5f, 0f, -1f, 0f)] // ... which on the left of the middle pushes left, wherever the car is
-    [InlineData('B', 0f, 2f, 0f, 1f)]     // Z car: by the pointer's world Z only
-    [InlineData('B', 3f, -1.5f, 0f, -1f)]
-    public void Holding_a_car_pushes_it_along_its_axis_by_the_pointer_world_position(char car, float x, float z, float sx, float sz)
+    [InlineData('A', 60f, 0f, 1, true)]
+    [InlineData('A', -60f, 0f, -1, false)]
+    [InlineData('A', 40f, -30f, 1, true)]    // a slanting drag counts by its part along the axis
+    [InlineData('B', 0f, -60f, 1, true)]
+    [InlineData('B', 0f, 60f, -1, false)]
+    [InlineData('B', 25f, 40f, -1, false)]
+    public void A_held_car_rolls_the_way_the_pointer_moved_from_its_grab_point(char car, float dx, float dy, int sign, bool leaves)
     {
         using var yard = new ParkingYard(Open);
-        yard.Press(car);
-        const int frames = 5;
-        yard.Hold(new Vector3(x, 0, z), frames);
+        var start = yard.At(car);
+        yard.DragBy(car, new Vector2(dx, dy), 12);
         var v = yard.Body(car).Velocity;
-        float hit = sx != 0 ? x : z;
-        float expected = frames * DragObjectParking.PushFactor * hit / ParkingCars.Mass;
-        Assert.True(MathF.Abs((sx != 0 ? expected : 0f) - v.X) < 1e-3f, $"v {v} expected {expected}");
-        Assert.True(MathF.Abs((sz != 0 ? expected : 0f) - v.Z) < 1e-3f, $"v {v} expected {expected}");
-        Assert.Equal(0f, v.Y, 4);
+        float along = car == 'A' ? v.X : v.Z;
+        Assert.Equal(sign, MathF.Sign(along));
+        Assert.Equal(0f, car == 'A' ? v.Z : v.X, 4);
         Assert.True(yard.Drag(car).distance > 0);
+        yard.Release();
+        yard.Game.StepSeconds(10f);
+        Assert.Equal(leaves, yard.Drag(car).Leaving);
+        if (!leaves)
+        {
+            Assert.Equal(Vector3.Zero, yard.Body(car).Velocity);
+            float moved = car == 'A' ? yard.At(car).X - start.X : yard.At(car).Z - start.Z;
+            Assert.Equal(sign, MathF.Sign(moved));
+        }
+    }
+
+    [Theory]
+    [InlineData(8f, 0f)]    // a wobble along the axis, under the few pixels a drag must pass
+    [InlineData(-8f, 5f)]
+    [InlineData(0f, 80f)]   // across the axis, however far
+    public void A_press_that_barely_moves_along_the_axis_pushes_nothing(float dx, float dy)
+    {
+        using var yard = new ParkingYard(Open);
+        var start = yard.At('A');
+        yard.DragBy('A', new Vector2(dx, dy), 30);
+        yard.Release();
+        yard.Game.Step(10);
+        Assert.Equal(Vector3.Zero, yard.Body('A').Velocity);
+        Assert.Equal(start, yard.At('A'));
+    }
+
+    [Fact]
+    public void The_push_grows_with_the_drag_up_to_a_cap_and_the_speed_is_capped()
+    {
+        float SpeedAfter(float px, int frames)
+        {
+            using var yard = new ParkingYard(Open);
+            yard.DragBy('A', new Vector2(px, 0), frames);
+            return yard.Body('A').Velocity.X;
+        }
+        float small = SpeedAfter(20, 3), larger = SpeedAfter(35, 3), far = SpeedAfter(200, 3), farther = SpeedAfter(400, 3);
+        Assert.True(small > 0 && larger > small, $"{small} {larger}");
+        Assert.Equal(far, farther, 4);
+
+        using var yard = new ParkingYard(Open);
+        yard.DragBy('A', new Vector2(400, 0), 0);
+        float top = 0;
+        for (int i = 0; i < 120 && !yard.Drag('A').Leaving; i++)
+        {
+            yard.Game.Step();
+            top = MathF.Max(top, yard.Body('A').Velocity.X);
+        }
+        Assert.Equal(DragObjectParking.MaxSpeed, top, 3);
     }
 
     [Theory]
@@ -69,6 +118,18 @@ public class DragCarTests
 
         yard.Fling('A', new Vector3(-towards * 3f, 0, 0), 5);
         Assert.Equal(-towards, MathF.Sign(yard.Body('A').Velocity.X));
+    }
+
+    [Fact]
+    public void A_car_held_hard_for_long_still_stops_flush_against_the_car_in_its_way()
+    {
+        using var yard = new ParkingYard("........\n........\nAA....B.\n......B.\n");
+        yard.DragBy('A', new Vector2(400, 0), 150);
+        yard.Release();
+        yard.Game.StepSeconds(2f);
+        float nose = yard.At('A').X + yard.Layout.CarLength(yard.Layout.Level.Cars[0]) / 2;
+        float face = yard.At('B').X - ParkingLayout.CarWidth / 2;
+        Assert.InRange(face - nose, -0.05f, 0.05f);
     }
 
     [Fact]

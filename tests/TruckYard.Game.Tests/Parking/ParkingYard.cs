@@ -58,6 +58,14 @@ public sealed class ParkingYard : IDisposable
         Game.Step();
     }
 
+    /// Presses on a car's roof, moves the pointer by `px` on screen and holds it there for `frames` frames.
+    public void DragBy(char letter, Vector2 px, int frames)
+    {
+        Press(letter);
+        Game.Input.Pointer += px;
+        Game.Step(frames);
+    }
+
     /// Holds the pointer over a world point of the ground for `frames` frames.
     public void Hold(Vector3 world, int frames)
     {

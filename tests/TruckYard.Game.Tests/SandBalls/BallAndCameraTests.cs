@@ -128,4 +128,29 @@ public class BallAndCameraTests
             Assert.True(y > 5f);
         }
     }
+
+    [Fact]
+    public void The_camera_holds_still_while_a_finger_digs_and_follows_the_ball_between_strokes()
+    {
+        var (game, cam, ball) = Follow(12f, 0f, 1f);
+        using (game)
+        {
+            game.Input.Pointer = new Vector2(200, 400);
+            game.Input.Held[0] = true;
+            game.Input.WentDown[0] = true;
+            game.Step();
+            float y = cam.Transform.Position.Y;
+            for (int i = 0; i < 45; i++)
+            {
+                game.Input.Pointer += new Vector2(0, 4);   // the stroke goes on while the ball falls
+                ball.Transform.Position -= new Vector3(0, 0.05f, 0);
+                game.Step();
+            }
+            Assert.Equal(y, cam.Transform.Position.Y);
+            game.Input.Held[0] = false;
+            game.Input.WentUp[0] = true;
+            game.Step(2);
+            Assert.True(cam.Transform.Position.Y < y - 0.1f, "on after the ball once the finger is up");
+        }
+    }
 }

@@ -15,7 +15,7 @@ public class ManagerTests
         public GameManagerGame8 Manager { get; private set; } = null!;
         public SceneObject Truck { get; private set; } = null!;
         public SceneObject Complete = null!, Restart = null!, Finish = null!, Hand = null!, Arrow = null!;
-        public UiText Counter = null!, LevelText = null!;
+        public UiText Counter = null!, Goal = null!, LevelText = null!;
 
         public Yard(int level = 3, float truckX = 0f)
         {
@@ -27,10 +27,12 @@ public class ManagerTests
                 SceneObject Bare(string name) { var o = scene.Add(new SceneObject(name)); o.SetActive(false); return o; }
                 Complete = Bare("Complete"); Restart = Bare("Restart"); Finish = Bare("Finish"); Hand = Bare("Hand"); Arrow = Bare("Arrow");
                 Counter = scene.Add(new SceneObject("Counter")).AddComponent<UiText>();
+                Goal = scene.Add(new SceneObject("Goal")).AddComponent<UiText>();
                 LevelText = scene.Add(new SceneObject("Level")).AddComponent<UiText>();
                 Manager = scene.Add(new SceneObject("GameManager")).AddComponent<GameManagerGame8>();
                 Manager._levelComplete = Complete; Manager._levelRestart = Restart; Manager._finishMove = Finish;
                 Manager._handM = Hand; Manager._strelka = Arrow; Manager.countBallText = Counter; Manager.levelText = LevelText;
+                Manager.goalText = Goal;
             }), (StoredKeys.Game8, level)).Load("Test");
             Game.Step();
         }
@@ -53,6 +55,7 @@ public class ManagerTests
         using (var yard = new Yard())
         {
             yard.Balls(balls);
+            Assert.Equal("/" + showsAt, yard.Goal.Text);        // the player sees how many the truck needs
             for (int i = 1; i <= showsAt; i++)
             {
                 Assert.False(yard.Finish.ActiveSelf);

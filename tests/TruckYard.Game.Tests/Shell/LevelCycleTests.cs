@@ -130,7 +130,7 @@ public class LevelCycleTests
         foreach (var card in HubCards.All) catalogue.Add(card.Scene, _ => { });
         using var game = new TestGame(catalogue, ("Game4Petnashki", 5)).Load("Test");
         game.Step();
-        game.Engine.Adverts.Promotions = HubCards.All.Select(c => new Promotion(c.Title, c.Scene)).ToArray();
+        game.Engine.Adverts.Promotions = HubCards.Promotions();
         float pressed = game.Engine.Time.RunTime;
         controller!.NextLevevel();
         while (game.Engine.Adverts.Showing == null && game.Engine.Time.RunTime < pressed + 1) game.Step();
@@ -144,6 +144,31 @@ public class LevelCycleTests
         Assert.Null(game.Engine.Adverts.Showing);
         Assert.Equal(shown, game.SceneName);
         Assert.Equal(new[] { "TruckGame4PetnashkiLevel_6", Adverts.PlayNowEvent + shown }, game.Events);
+    }
+
+    /// Over the truck puzzle's level scene the card offers any game but that one (its menu is the
+    /// same game), and its shown event names the scene it offers.
+    [Fact]
+    public void The_advert_card_never_offers_the_game_being_played_and_says_what_it_offers()
+    {
+        var offered = new HashSet<string>();
+        for (int seed = 0; seed < 40; seed++)
+        {
+            NextLevelGame4? controller = null;
+            var catalogue = TestGame.OneScene(scene => controller = scene.Add(new SceneObject("Panel")).AddComponent<NextLevelGame4>(), SceneNames.Game1Level);
+            using var game = new TestGame(catalogue, ("Game4Petnashki", 5));
+            game.Engine.Random.Reseed(seed);
+            game.Load(SceneNames.Game1Level);
+            game.Engine.Adverts.Promotions = HubCards.Promotions();
+            game.Step();
+            controller!.NextLevevel();
+            for (int i = 0; i < 30 && game.Engine.Adverts.Showing == null; i++) game.Step();
+            string shown = game.Engine.Adverts.ShowingScene;
+            Assert.DoesNotContain(shown, new[] { SceneNames.Game1Menu, SceneNames.Game1Level });
+            Assert.Equal(shown, Assert.Single(game.Engine.Adverts.Events, e => e.Event == "shown").Offers);
+            offered.Add(shown);
+        }
+        Assert.True(offered.Count > 5, "the card picks among the other games");
     }
 
     [Theory]

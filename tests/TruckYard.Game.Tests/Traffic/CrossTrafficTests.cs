@@ -184,15 +184,14 @@ public class CrossTrafficTests
     [Fact]
     public void A_side_arrow_announces_a_car_out_of_view_only_while_it_is_near_and_heading_in()
     {
-        using var yard = new TrafficYard(new[] { "point 0 0", "point 0 200", "road 60", "traffic 60 right 4 20 6" });
+        using var yard = new TrafficYard(new[] { "point 0 0", "point 0 200", "road 60", "traffic 60 right 7 40 11" });
         bool Arrow() => yard.Shown("TrafficWarning0");
         yard.Start();
+        Assert.True(yard.StepUntil(() => yard.Movement.movement >= 52f));
+        yard.Press();
         Assert.True(yard.StepUntil(() => yard.Eng.FindAllWithTag("Obstacles").Count > 0, 5f));
         yard.Game.Step();
-        Assert.False(Arrow());   // the car is still far from the player's car
-
-        Assert.True(yard.StepUntil(() => yard.Movement.movement >= 55f));
-        yard.Press();
+        Assert.False(Arrow());   // more than 1.5 s from the player's route yet
         var car = yard.Eng.FindAllWithTag("Obstacles")[0];
         Assert.True(yard.StepUntil(Arrow, 2f));
         var arrow = yard.Eng.Find("TrafficWarning0")!;
@@ -204,5 +203,40 @@ public class CrossTrafficTests
         Assert.True(car.Transform.Position.X < 0);
         Assert.True(yard.StepUntil(() => !car.IsAlive, 8f));   // it drove out on the right, unannounced
         Assert.False(Arrow());
+    }
+
+    /// The player waits just before a crossing; a car of the lane, at the slowest to the fastest speed of
+    /// the shipped levels, is on screen or announced by its arrow at least 1.2 s before it reaches the
+    /// route, and its arrow lights no earlier than 1.5 s before.
+    [Theory]
+    [InlineData(4f)]
+    [InlineData(6f)]
+    [InlineData(11.5f)]
+    public void A_crossing_car_is_seen_in_time_and_its_arrow_lights_only_when_it_is_near(float speed)
+    {
+        using var yard = new TrafficYard(new[] { "point 0 0", "point 0 200", "road 60", $"traffic 60 right 7 40 {speed.ToString(System.Globalization.CultureInfo.InvariantCulture)}" });
+        var warnings = yard.Eng.FindFirst<TrafficWarningsGame5Traffic>()!;
+        yard.Start();
+        Assert.True(yard.StepUntil(() => yard.Movement.movement >= 52f));
+        yard.Press();
+        Assert.True(yard.StepUntil(() => yard.Eng.FindAllWithTag("Obstacles").Count > 0, 8f));
+        var car = yard.Eng.FindAllWithTag("Obstacles")[0];
+        var cam = Camera.Main!;
+        float? seenAt = null;
+        float arrive = float.NaN;
+        for (int i = 0; i < 600 && float.IsNaN(arrive); i++)
+        {
+            float now = yard.Eng.Time.Now;
+            var p = cam.WorldToScreenPoint(car.Transform.Position);
+            bool onScreen = p.X >= 0 && p.X <= yard.Eng.ScreenSize.X;
+            bool warned = warnings.Warned.Contains(car);
+            if (warned) Assert.True(warnings.SecondsToRoute(car) <= TrafficWarningsGame5Traffic.LeadTime + 1e-3f);
+            if ((onScreen || warned) && seenAt == null) seenAt = now;
+            if (car.Transform.Position.X >= -1f) arrive = now;   // its nose meets the route at x = 0
+            yard.Game.Step();
+        }
+        Assert.False(float.IsNaN(arrive));
+        Assert.NotNull(seenAt);
+        Assert.True(arrive - seenAt!.Value >= 1.2f, $"seen {arrive - seenAt.Value:0.00} s before it crossed");
     }
 }

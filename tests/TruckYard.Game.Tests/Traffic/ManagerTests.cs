@@ -8,22 +8,25 @@ namespace TruckYard.Game.Tests.Traffic;
 
 public class ManagerTests
 {
-    [Theory]
-    [InlineData(0f, "0", 2.5f, "2")]
-    [InlineData(12.5f, "12.5", 3.5f, "4")]
-    [InlineData(30f, "30", -2.5f, "-2")]
-    [InlineData(29.75f, "29.75", 29.6f, "30")]
-    public void The_speed_text_shows_the_shared_top_speed_unrounded_at_first_then_whole_after_each_announcement(
-        float before, string first, float announced, string shown)
+    /// The speed text tells the car's speed now in whole miles an hour, whatever the shared top speed of
+    /// the wheel trucks holds: 0 before the start, 22 (10 a second) driving, 0 while held to stop.
+    [Fact]
+    public void The_speed_text_shows_the_car_speed_now()
     {
-        CarController.m_Topspeed = before;
+        CarController.m_Topspeed = 16.399933f;
         try
         {
             using var yard = new TrafficYard(TrafficYard.Straight);
-            Assert.Equal(first, yard.Text("SpeedText"));
-            CarController.m_Topspeed = announced;      // what a vehicle controller's driving step ends with
+            Assert.Equal("0", yard.Text("SpeedText"));
+            yard.Start();
+            yard.Tick(5);
+            Assert.Equal(SpeedReadout.Mph(PlayerMovementGame5Traffic.DriveSpeed), yard.Text("SpeedText"));
+            Assert.Equal("22", yard.Text("SpeedText"));
             CarController.RaiseOnSpeed();
-            Assert.Equal(shown, yard.Text("SpeedText"));
+            Assert.Equal("22", yard.Text("SpeedText"));
+            yard.Press();
+            yard.Tick(3);
+            Assert.Equal("0", yard.Text("SpeedText"));
         }
         finally { CarController.m_Topspeed = 0; }
     }

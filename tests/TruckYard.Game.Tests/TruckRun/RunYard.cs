@@ -1,6 +1,7 @@
 using System.Numerics;
 using TruckYard.Engine;
 using TruckYard.Game.TruckRun;
+using Xunit;
 
 namespace TruckYard.Game.Tests.TruckRun;
 
@@ -51,6 +52,13 @@ public sealed class RunYard : IDisposable
         c.Size = size;
         c.IsTrigger = trigger;
         return o;
+    }
+
+    /// Steps until a knocked truck has been put back (at most a second and a half).
+    public static void StepUntilPutBack(RunYard yard)
+    {
+        for (int i = 0; i < 90 && yard.Tha.knocked; i++) yard.Game.Step();
+        Assert.False(yard.Tha.knocked, "put back");
     }
 
     public bool Hold { set => Game.Input.Held[0] = value; }

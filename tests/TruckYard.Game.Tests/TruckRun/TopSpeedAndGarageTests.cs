@@ -1,6 +1,7 @@
 using TruckYard.Game.Behaviours;
 using System.Numerics;
 using TruckYard.Engine;
+using TruckYard.Game.Shell;
 using TruckYard.Game.TruckRun;
 using Xunit;
 
@@ -55,7 +56,7 @@ public class TopSpeedAndGarageTests
     [InlineData(29.6f, "30")]
     [InlineData(-0.08f, "0")]
     public void The_speed_text_shows_whole_numbers_halves_to_even(float value, string text) =>
-        Assert.Equal(text, GameManagerGame3.SpeedText(value));
+        Assert.Equal(text, SpeedReadout.Whole(value));
 
     /// A scene of vehicles on wheel colliders over a floor, each driven by its user control, and a speed text.
     private static TestGame Vehicles(int count, float maxSpeed = 30f)
@@ -110,7 +111,6 @@ public class TopSpeedAndGarageTests
             game.Step(30);   // 25 physics steps, two vehicles
             Assert.Equal(50, heard);
             Assert.InRange(CarController.m_Topspeed, 24f - 8f * 25 * 0.1f - 0.01f, 24f - 8f * 25 * 0.1f + 0.01f);
-            Assert.Equal(GameManagerGame3.SpeedText(CarController.m_Topspeed), game.Engine.Find("SpeedText")!.GetComponent<UiText>()!.Text);
         }
         finally { CarController.OnSpeed -= Count; }
     }
@@ -130,27 +130,78 @@ public class TopSpeedAndGarageTests
     }
 
     [Fact]
-    public void Full_throttle_drives_the_vehicle_and_escape_reloads_the_scene()
+    public void Full_throttle_drives_the_vehicle()
     {
         using var game = Vehicles(1);
         game.Input.KeysHeld.Add(Key.Up);
         game.StepSeconds(3);
         Assert.True(game.Engine.Find("Car0")!.GetComponent<RigidBody>()!.Velocity.Z > 3f);
         Assert.InRange(CarController.m_Topspeed, 30f, 30.5f);
-        game.Input.KeysDown.Add(Key.Escape);
-        game.Engine.Step(0.02f, game.Input);   // a frame with a physics step in it
-        game.Input.ClearEdges();
-        game.Step(1);
-        Assert.Equal(2, game.Engine.ScenesLoaded.Count);
     }
 
+    /// Escape in the throttle truck's run reloads it whether or not its frame had a physics step
+    /// (a frame of 0.01 s has none here, one of 0.05 s has two); it never leads to the hub.
+    [Theory]
+    [InlineData(0.01f)]
+    [InlineData(0.02f)]
+    [InlineData(0.05f)]
+    public void Escape_with_the_throttle_truck_reloads_the_run_in_any_frame(float frame)
+    {
+        int throttle = TruckRunContent.Trucks.ToList().FindIndex(t => t.Drive == TruckDrive.Controller);
+        using var game = new TestGame(null, ("CurrentTruck", throttle)).Load("Game3Level");
+        game.Step(30);
+        game.Engine.Step(0.001f, game.Input);   // leaves the physics clock just past a step
+        game.Input.KeysDown.Add(Key.Escape);
+        game.Engine.Step(frame, game.Input);
+        game.Input.ClearEdges();
+        game.StepSeconds(0.5f);
+        Assert.Equal(new[] { "Game3Level", "Game3Level" }, game.Engine.ScenesLoaded.Select(s => s.Name));
+    }
+
+    /// Behind the level-complete panel the throttle truck has given Escape up: it leads home with the
+    /// win taken, not into a reload that would lose it.
     [Fact]
-    public void The_run_shows_the_raw_top_speed_when_it_starts()
+    public void Escape_behind_the_throttle_truck_level_complete_panel_goes_home_with_the_win()
+    {
+        int throttle = TruckRunContent.Trucks.ToList().FindIndex(t => t.Drive == TruckDrive.Controller);
+        using var game = new TestGame(null, ("CurrentTruck", throttle), ("levelTruckGame3", 4)).Load("Game3Level");
+        game.Step(5);
+        var finish = game.Engine.FindWithTag("FinishBox")!;
+        game.Engine.FindWithTag("Player")!.Transform.Position = finish.Transform.Position - new System.Numerics.Vector3(0, 0, 2.5f);
+        game.Input.KeysHeld.Add(Key.Up);
+        for (int i = 0; i < 300 && game.Engine.Find("LevelComplete") == null; i++) game.Step();
+        Assert.NotNull(game.Engine.Find("LevelComplete"));
+        game.Input.KeysHeld.Clear();
+        game.Input.KeysDown.Add(Key.Escape);
+        game.StepSeconds(0.5f);
+        Assert.Equal(new[] { "Game3Level", "Hub" }, game.Engine.ScenesLoaded.Select(s => s.Name));
+        Assert.Equal(5, game.Settings.GetInt("levelTruckGame3"));
+    }
+
+    /// The speed text tells the truck's own speed in whole miles an hour, for every truck: 0 standing,
+    /// then what it drives at, and 0 again once it stands behind an end panel.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void The_speed_text_shows_the_truck_speed_now_in_whole_numbers(int truck)
     {
         CarController.m_Topspeed = 12.5f;
-        using var game = new TestGame(null, ("CurrentTruck", 0)).Load("Game3Level");
+        using var game = new TestGame(null, ("CurrentTruck", truck)).Load("Game3Level");
+        string Shown() => game.Engine.Find("SpeedText")!.GetComponent<UiText>()!.Text;
         game.Step(1);
-        Assert.Equal("12.5", game.Engine.Find("SpeedText")!.GetComponent<UiText>()!.Text);
+        Assert.Equal("0", Shown());
+        var body = game.Engine.FindWithTag("Player")!.GetComponent<RigidBody>()!;
+        game.Input.Held[0] = true;
+        game.Input.KeysHeld.Add(Key.Up);
+        game.Input.KeysHeld.Add(Key.Right);
+        game.Input.Joystick = System.Numerics.Vector2.UnitX;
+        game.StepSeconds(1.5f);
+        float mph = body.Velocity.Length() * CarController.MphPerMetrePerSecond;
+        Assert.True(mph > 3f, $"driving at {mph} mph");
+        Assert.Equal(SpeedReadout.Whole(mph), Shown());
+        Assert.Matches("^[0-9]+$", Shown());
     }
 
     [Theory]

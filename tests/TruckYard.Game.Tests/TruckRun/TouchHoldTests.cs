@@ -1,5 +1,6 @@
 using System.Numerics;
 using TruckYard.Engine;
+using TruckYard.Game.Shell;
 using TruckYard.Game.TruckRun;
 using Xunit;
 
@@ -99,6 +100,8 @@ public class TouchHoldTests
         yard.Truck.Transform.Position = new Vector3(0, 1, 30);
         yard.Truck.Transform.Rotation = Euler.ToQuaternion(0, heading, 0);
         yard.Tha.CarControl();
+        Assert.Equal(respawned, yard.Tha.knocked);
+        RunYard.StepUntilPutBack(yard);
         Assert.Equal(respawned ? new Vector3(-10, 4.5f, 0) : new Vector3(0, 1, 30), yard.Truck.Transform.Position);
     }
 
@@ -118,6 +121,9 @@ public class TouchHoldTests
         yard.Truck.Transform.Position = new Vector3(0, -3.5f, 40);
         yard.Body.Velocity = new Vector3(0, -5, 2);
         yard.Game.Step(1);
+        Assert.True(yard.Tha.knocked, "the hit shows before the truck is put back");
+        Assert.Equal(new Vector3(0, -3.5f, 40), yard.Truck.Transform.Position, new Vec3Near(0.2f));
+        RunYard.StepUntilPutBack(yard);
         var p = yard.Truck.Transform.Position;
         Assert.Equal(new Vector3(0, 4, 9), new Vector3(0, p.Y, p.Z), new Vec3Near(0.05f));
         Assert.Equal(Vector3.Zero, yard.Body.Velocity, new Vec3Near(0.3f));
@@ -160,19 +166,22 @@ public class TouchHoldTests
         Assert.False(yard.Body.DetectCollisions);
         var at = yard.Truck.Transform.Position;
         yard.Game.StepSeconds(1);
-        Assert.True(yard.Tha.move);
+        Assert.False(yard.Tha.move, "holding no longer drives behind the panel");
         Assert.Equal(at, yard.Truck.Transform.Position);
+        Assert.Equal(Vector3.Zero, yard.Body.Velocity);
     }
 
     [Fact]
-    public void A_coin_counts_once_and_goes_and_a_hazard_loses_while_the_truck_drives_on()
+    public void A_coin_counts_once_and_goes_and_a_hazard_loses_and_stops_the_truck_before_the_next_coin()
     {
         using var yard = new RunYard(s =>
         {
             RunYard.Box(s, "Coin", new Vector3(0, 1, 6), new Vector3(1, 1, 1), "Coin", trigger: true);
             RunYard.Box(s, "Lava", new Vector3(0, 1, 14), new Vector3(4, 2, 1), "ContactBox", trigger: true);
+            RunYard.Box(s, "CoinBehind", new Vector3(0, 1, 17), new Vector3(1, 1, 1), "Coin", trigger: true);
         });
         yard.Tha._destroyCoinEffect = new Template("Burst", () => new SceneObject("Burst"));
+        yard.Tha._crashEffect = new Template("Crash", () => new SceneObject("Crash"));
         yard.Game.Step(2);
         yard.Hold = true;
         yard.Game.StepSeconds(2.5f);
@@ -181,14 +190,43 @@ public class TouchHoldTests
         var burst = yard.Game.Engine.Find("Burst")!;
         Assert.Equal(2.2f, burst.Transform.Position.Y, 3);
         Assert.Equal(1, yard.Losses);
-        Assert.True(yard.Truck.Transform.Position.Z > 16f, "kept driving through the hazard");
-        Assert.True(yard.Body.Velocity.Z > 2f);
-        yard.Hold = false;
-        yard.Truck.Transform.Position = new Vector3(0, 0.01f, 3);
-        yard.Game.StepSeconds(0.5f);
+        Assert.NotNull(yard.Game.Engine.Find("Crash"));
+        var at = yard.Truck.Transform.Position;
+        Assert.InRange(at.Z, 10f, 14.5f);
+        yard.Game.StepSeconds(2);
+        Assert.Equal(at, yard.Truck.Transform.Position);
+        Assert.Equal(1, yard.Coins);
+        Assert.NotNull(yard.Game.Engine.Find("CoinBehind"));
+        Assert.True(yard.Tha.ended);
+    }
+
+    [Fact]
+    public void A_knock_shows_a_burst_a_shake_and_the_crash_sound_and_holds_the_truck_until_it_is_put_back()
+    {
+        CameraShake shake = null!;
+        using var yard = new RunYard(s =>
+        {
+            Pad(s, -5);
+            shake = s.Add(new SceneObject("Main Camera") { Tag = "MainCamera" }).AddComponent<CameraShake>();
+        });
+        yard.Tha._crashEffect = new Template("Crash", () => new SceneObject("Crash"));
+        yard.Game.Step(2);
         yard.Hold = true;
         yard.Game.StepSeconds(1);
-        Assert.Equal(1, yard.Coins);
+        yard.Tha.Knock();
+        yard.Tha.Knock();   // a second hit while the first shows changes nothing
+        var at = yard.Truck.Transform.Position;
+        yard.Game.Step(2);
+        Assert.Single(yard.Game.Engine.ActiveScene!.Objects, o => o.IsAlive && o.Name == "Crash");
+        Assert.Equal(1, yard.Game.Sounds.Count(s => s == "TRUCKCRASH"));
+        Assert.True(shake.Shaking);
+        Assert.NotEqual(Vector3.Zero, shake.Transform.Position);
+        Assert.Equal(at, yard.Truck.Transform.Position);
+        RunYard.StepUntilPutBack(yard);
+        Assert.Equal(0f, yard.Truck.Transform.Position.Z, 3);
+        yard.Game.StepSeconds(CameraShake.Duration);
+        Assert.False(shake.Shaking);
+        Assert.Equal(Vector3.Zero, shake.Transform.Position);
     }
 }
 

@@ -184,6 +184,7 @@ public class TrapTests
         yard.Game.Step(2);
         Assert.True(trap.trapActivation);
         Assert.Contains(yard.Game.Engine.Log.Entries, e => e.Text == "doNotTouch True tag Player");
+        RunYard.StepUntilPutBack(yard);
         Assert.Equal(0f, yard.Truck.Transform.Position.Z, 1);
         Assert.InRange(yard.Truck.Transform.Position.Y, 3f, 4.5f);
     }

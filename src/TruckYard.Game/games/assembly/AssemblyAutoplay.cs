@@ -36,7 +36,8 @@ public sealed class AssemblyAutoplay(int levels) : AutoplayPlayer(levels)
             var t = part.Transform;
             var scale = new Vector2(t.LossyScale.X, t.LossyScale.Y);
             var grab = new Vector2(t.Position.X, t.Position.Y) + box.Offset * scale;
-            var delta = grab - new Vector2(t.Position.X, t.Position.Y);
+            // Held, the piece grows about the grab point: the finger ends that much farther from its place.
+            var delta = (grab - new Vector2(t.Position.X, t.Position.Y)) * (part.scaleLevel / t.LocalScale.X);
             var target = part.partTop.Position;
             var drop = new Vector2(target.X, target.Y) + delta;
             var from = ScreenOf(new Vector3(grab, 0));

@@ -5,7 +5,7 @@ using TruckYard.Game.Shell;
 namespace TruckYard.Game.Assembly;
 
 /// A truck piece the player drags from the tray to its place in the outline. Held, it is drawn at
-/// picture size; released within 1.5 units of its place on both axes it snaps there for good,
+/// picture size, grown about the point where it was grabbed so that point stays under the finger; released within 1.5 units of its place on both axes it snaps there for good,
 /// anywhere else it flies back to the tray at tray size, and is seen to slide back with a shake.
 /// Pieces that look alike (twins: the two wheels of a truck) trade places when one is dropped on
 /// the other's free outline, so either takes either.
@@ -32,6 +32,8 @@ public abstract class AssemblyPart : Behaviour
     private List<Shape2D>? _shapes;
     private bool _lifted;
     private (Transform T, Vector3 Home)[] _looks = Array.Empty<(Transform, Vector3)>();
+    /// The piece's scale when it was grabbed: the grab offset grows with the piece.
+    private float _grabScale = 1f;
     private Vector3 _refusedFrom;
     private float _refusedFor = -1f;
 
@@ -57,13 +59,15 @@ public abstract class AssemblyPart : Behaviour
         var p = Transform.Position;
         deltaX = w.X - p.X;
         deltaY = w.Y - p.Y;
+        _grabScale = Transform.LocalScale.X;
         Lift(true);
     }
 
     protected override void OnPointerDragged()
     {
         if (mouseButtonReleased || !PointerWorld(out mousePos)) return;
-        Transform.Position = new Vector3(mousePos.X - deltaX, mousePos.Y - deltaY, 0);
+        float grow = HeldGrowth;
+        Transform.Position = new Vector3(mousePos.X - deltaX * grow, mousePos.Y - deltaY * grow, 0);
         Transform.LocalScale = new Vector3(scaleLevel, scaleLevel, 1);
     }
 
@@ -89,6 +93,9 @@ public abstract class AssemblyPart : Behaviour
         Transform.LocalScale = new Vector3(scalePart, scalePart, 1);
         ShowRefusal();
     }
+
+    /// How much larger the held piece is drawn than when it was grabbed.
+    public float HeldGrowth => MathF.Abs(_grabScale) < 1e-6f ? 1f : scaleLevel / _grabScale;
 
     /// Dropped on the free outline of a twin rather than its own, the piece takes that outline and
     /// leaves its own to the twin.

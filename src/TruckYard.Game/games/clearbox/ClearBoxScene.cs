@@ -116,6 +116,7 @@ public static class ClearBoxScene
         var tap = UiKit.Text(canvas, "TapText", UiKit.BottomCentre, new Vector2(500, 50), "Tap the boxes to clear them", 30f,
             new Vector2(0, -200), Colour.White);
         tap.Outline = true;
+        tap.Object.AddComponent<RunningHint>();
         var hand = new SceneObject("ScrollDownHint", tap.Object);
         UiRect.At(hand, new Vector2(0.5f, 0), new Vector2(70, 70), new Vector2(120, -70));
         hand.AddComponent<UiImage>().Icon = "hand";
@@ -125,6 +126,7 @@ public static class ClearBoxScene
         var move = UiKit.Text(canvas, "MoveText", UiKit.BottomCentre, new Vector2(500, 50), "Land on the yellow pad, not the road!", 28f,
             new Vector2(0, -150), Colour.White);
         move.Outline = true;
+        move.Object.AddComponent<RunningHint>();
         c._moveText = move.Object;
 
         var (complete, _, title) = UiKit.CompletePanel<NextLevelGame5>(canvas, p => p.NextLevevel);

@@ -18,11 +18,18 @@ public sealed class ColorHoleEditor : EditorGame
     private static readonly (char Letter, string Name)[] CubeColours =
         { ('R', "red"), ('Y', "yellow"), ('B', "blue"), ('G', "green"), ('O', "orange"), ('V', "violet"), ('P', "pink"), ('T', "teal") };
 
+    /// The picture letters of the cube colours, in the palette's order.
+    public static IReadOnlyList<char> CubeLetters { get; } = CubeColours.Select(c => c.Letter).ToArray();
+
     public override string Folder => "colorhole";
     public override string Title => "Color Hole";
     public override string Scene => SceneNames.Game12;
     public override int MinSize => 10;
     public override int MaxSize => 30;
+
+    public ColorHoleEditor() => Generator = new ColorHoleGenerator(this);
+
+    public override LevelGenerator Generator { get; }
 
     public override IReadOnlyList<PaletteItem> Palette { get; } =
         CubeColours.Select(c => new PaletteItem(c.Letter, Cap(c.Name), ColorHoleLevelFile.ColourNamed(c.Name)))
@@ -35,6 +42,7 @@ public sealed class ColorHoleEditor : EditorGame
     private static string Cap(string s) => char.ToUpperInvariant(s[0]) + s[1..];
 
     public override string? ShippedFileName(int level) => level >= 1 && level <= ColorHoleLevels.Count ? $"level{level:00}.txt" : null;
+    public override int LastLevel => ColorHoleLevels.Count;
 
     public override EditorGrid NewLevel()
     {
@@ -157,6 +165,7 @@ public sealed class ColorHoleEditor : EditorGame
     private static string Num(float v) => MathF.Round(v, 3).ToString(CultureInfo.InvariantCulture);
 
     public override Colour? BoardColour => Colour.Rgb(206, 210, 220);
+    public override Colour? GridColour => Colour.Rgb(184, 189, 202);
 
     public override void DrawCell(SceneObject square, EditorCell cell)
     {
@@ -171,8 +180,13 @@ public sealed class ColorHoleEditor : EditorGame
                 EditorShapes.Add(square, "Barrier", Shape2DKind.Rect, Vector2.Zero, new Vector2(1f), Colour.Rgb(150, 156, 170), 1, false);
                 return;
             case Loader:
-                EditorShapes.Add(square, "Loader", Shape2DKind.RoundedRect, Vector2.Zero, new Vector2(0.9f), P.BusYellow, 2, true);
-                EditorShapes.Add(square, "Bucket", Shape2DKind.Rect, new Vector2(0, 0.34f), new Vector2(0.9f, 0.22f), P.Asphalt, 3, false);
+                // The loader as big as it is in play, facing up the board; the cubes under it show through.
+                var size = new Vector2(LoaderModel.ColliderSize.X, LoaderModel.ColliderSize.Z) / Square;
+                var centre = new Vector2(LoaderModel.ColliderCentre.X, LoaderModel.ColliderCentre.Z) / Square;
+                EditorShapes.Add(square, "Loader", Shape2DKind.RoundedRect, centre, size, P.BusYellow.WithAlpha(0.7f), 5, true);
+                EditorShapes.Add(square, "Bucket", Shape2DKind.Rect, centre + new Vector2(0, size.Y / 2 - 0.3f), new Vector2(size.X, 0.5f),
+                    P.Asphalt.WithAlpha(0.8f), 6, false);
+                EditorShapes.Add(square, "Start", Shape2DKind.Circle, Vector2.Zero, new Vector2(0.5f), P.Asphalt, 7, false);
                 return;
             default:
                 var brush = Brush(cell.Item);

@@ -5,7 +5,9 @@ using TruckYard.Game.Shell;
 namespace TruckYard.Game.DrawDrive;
 
 /// The yard's camera: a child of a pivot on the target; dragging turns the pivot, scrolling zooms,
-/// and after a release it may swing to the nearest snap point and rest there.
+/// and after a release it may swing to the nearest snap point and rest there, exactly on its direction
+/// whatever the frame rate: the wanted yaw steps towards the snap yaw without passing it, and the pivot
+/// is set on it once it has eased to within 0.1 degrees.
 public sealed class CameraOrbit : Behaviour
 {
     public bool Enable = true;
@@ -27,6 +29,8 @@ public sealed class CameraOrbit : Behaviour
     public InputManager? inputManager;
     public bool rest = true;
     public SnapPoint? snapPoint;
+    /// The yaw the current swing ends on: the snap point's direction nearest the yaw at its start.
+    private float _swingYaw;
 
     protected override void OnCreated()
     {
@@ -79,16 +83,25 @@ public sealed class CameraOrbit : Behaviour
         {
             var c = x_camera.Position;
             var t = x_target.Position;
-            if (snapPoint == null) snapPoint = snapPoints.FirstOrDefault(s => s != null && s.EqualToPivot(c, t, s.angle));
-            else if (snapPoint.EqualToPivot(c, t, 0.1f))
+            if (snapPoint == null)
             {
+                snapPoint = snapPoints.FirstOrDefault(s => s != null && s.EqualToPivot(c, t, s.angle));
+                if (snapPoint != null) _swingYaw = localRotation.X + MathX.DeltaAngle(localRotation.X, snapPoint.Yaw);
+            }
+            else if (localRotation.X != _swingYaw)
+                localRotation.X = MathX.MoveTowards(localRotation.X, _swingYaw, MathF.Abs(snapPoint.orbitDampening * mouseSensitivity));
+            else if (MathX.Angle(x_target.Rotation, Wanted) <= 0.1f)
+            {
+                x_target.Rotation = Wanted;
                 rest = true;
                 snapPoint = null;
             }
-            else updateRotation(snapPoint.getDeltaX(c, t, snapPoint.orbitDampening), 0);
         }
         updateCameraTransform();
     }
+
+    /// The pivot's rotation for the wanted orbit.
+    private Quaternion Wanted => Euler.ToQuaternion(localRotation.Y, localRotation.X, 0);
 
     public void updateRotation(Vector2 delta) => updateRotation(delta.X, delta.Y);
 
@@ -109,8 +122,7 @@ public sealed class CameraOrbit : Behaviour
     public void updateCameraTransform()
     {
         if (x_camera == null || x_target == null) return;
-        var wanted = Euler.ToQuaternion(localRotation.Y, localRotation.X, 0);
-        x_target.Rotation = MathX.Nlerp(x_target.Rotation, wanted, Eng.Time.FrameDelta * orbitDampening);
+        x_target.Rotation = MathX.Nlerp(x_target.Rotation, Wanted, Eng.Time.FrameDelta * orbitDampening);
         float depth = x_camera.LocalPosition.Z;
         if (depth == -cameraDistance) return;
         x_camera.LocalPosition = new Vector3(0, 0, MathX.Lerp(depth, -cameraDistance, Eng.Time.FrameDelta * scrollDampening));

@@ -21,7 +21,13 @@ public sealed partial class CarObject
             }
         }
         updateHelperLine();
-        if (CanvasPoint(ray) is not { } candidate || !hitPointIsValid(candidate)) return;
+        var point = CanvasPoint(ray);
+        if (point is not { } candidate || !hitPointIsValid(candidate))
+        {
+            if (point is { } p ? FarEnough(p) : ObstacleUnder(ray)) ShowStopMark();
+            return;
+        }
+        HideStopMark();
 
         var marker = Eng.Instantiate(brush!, candidate, Transform.Rotation, garbage?.Transform);
         marker.SetActive(showBrush);
@@ -48,6 +54,38 @@ public sealed partial class CarObject
         }
         return Eng.Physics.Raycast(ray, out var hit, float.PositiveInfinity, canvasMask) ? hit.Point : null;
     }
+
+    /// Whether the pointer ray meets an obstacle before the canvas.
+    private bool ObstacleUnder(Ray ray) =>
+        obstacleSupport && Eng.Physics.Raycast(ray, out var first) && !OnCanvas(first.Object) && first.Object != Object;
+
+    /// Whether a point lies far enough from the last node for a node of its own.
+    private bool FarEnough(Vector3 point) => nodes.Count > 0 && Vector3.Distance(nodes[^1].getPoint(), point) >= brushExplanationDistance;
+
+    /// Where the path has run into something: a red stop disc on its last node, from when the pointer goes
+    /// where the path cannot until the path goes on or is cleared.
+    private SceneObject? _stopMark;
+
+    private void ShowStopMark()
+    {
+        if (nodes.Count == 0) return;
+        if (!Live.Is(_stopMark))
+        {
+            _stopMark = Eng.NewObject(StopMarkName, garbage?.Transform);
+            Shell.PartKit.Part(_stopMark, "Disc", MeshShape.Cylinder, CrashFlash.Flash, new Vector3(0, 0.03f, -0.45f), new Vector3(1.1f, 0.03f, 1.1f), unlit: true);
+            Shell.PartKit.Part(_stopMark, "Bar", MeshShape.Box, Colour.White, new Vector3(0, 0.05f, -0.45f), new Vector3(0.7f, 0.02f, 0.2f), unlit: true);
+        }
+        _stopMark!.SetActive(true);
+        _stopMark.Transform.Position = nodes[^1].getPoint();
+        _stopMark.Transform.Rotation = nodes[^1].marker?.Transform.Rotation ?? Transform.Rotation;   // the disc sits just before the node
+    }
+
+    public void HideStopMark()
+    {
+        if (Live.Is(_stopMark)) _stopMark!.SetActive(false);
+    }
+
+    public const string StopMarkName = "StopMark";
 
     private bool OnCanvas(SceneObject o) => Layers.LayerToName(o.Layer) == canvasLayerMask;
 

@@ -147,6 +147,7 @@ public sealed partial class CarObject : Behaviour
         nodes.Clear();
         foreach (var l in lines) Destroy(l);
         lines.Clear();
+        HideStopMark();
         lastSkidPoint[0] = lastSkidPoint[1] = Vector3.Zero;
     }
 
@@ -201,6 +202,8 @@ public sealed partial class CarObject : Behaviour
         var o = other.Object;
         if (o.CompareTag("Barrier") || o.CompareTag("Truck"))
         {
+            CrashFlash.On(o);
+            CrashFlash.On(Object);
             speed = 0;
             playerState = State.Finished;
             OnGameRestart?.Invoke();

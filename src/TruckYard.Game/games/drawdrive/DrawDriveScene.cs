@@ -99,6 +99,7 @@ public static class DrawDriveScene
         hand.SetActive(false);
         var plate = UiKit.Panel(canvas, "HintPlate", UiKit.BottomCentre, new Vector2(500, 60), Palette.Cream, new Vector2(0, -120));
         UiKit.Text(plate, "HintText", UiKit.Centre, new Vector2(480, 50), "Draw a path from the car to its slot", 28f);
+        plate.AddComponent<RunningHint>();
         plate.SetActive(false);
         return new[] { hand, plate };
     }

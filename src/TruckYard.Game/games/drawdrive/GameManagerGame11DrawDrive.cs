@@ -55,6 +55,14 @@ public sealed class GameManagerGame11DrawDrive : Behaviour
         ShowCoins();
     }
 
+    /// The first level's hand goes once a car starts to drive: the player has found out how.
+    protected override void OnFrame()
+    {
+        if (educationGame is not { Enabled: true } hint || !Eng.FindAll<CarObject>().Any(c => c.playerState >= State.Movement)) return;
+        foreach (var hand in hint._handM) hand?.SetActive(false);
+        hint.Enabled = false;
+    }
+
     public void CoinСount()
     {
         _numberCoin = StoredKeys.OneMore(_numberCoin);

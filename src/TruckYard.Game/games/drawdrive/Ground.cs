@@ -78,7 +78,8 @@ public sealed class Ground : Behaviour
 
     private IEnumerable<CarObject> Cars() => (carObjects ?? new List<CarObject>()).Where(c => Live.Is(c));
 
-    /// Puts the pointer marker where the pointer ray meets the world, hiding it over nothing.
+    /// Puts the pointer marker where the pointer ray meets the world, hiding it over nothing. Its looks
+    /// show only while a path is drawn, so no dot stays on the yard after an orbit drag.
     public void updateMousePosition()
     {
         if (!Live.Is(gizmo) || MainCamera is not { } cam) return;
@@ -89,6 +90,7 @@ public sealed class Ground : Behaviour
             gizmo!.Transform.Position = hit.Point;
         }
         else if (gizmoEnable) gizmo!.SetActive(false);
+        foreach (var looks in gizmo!.Transform.Children) looks.Object.SetActive(isLock);
     }
 
     private Camera? _camera;

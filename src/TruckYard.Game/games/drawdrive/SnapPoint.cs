@@ -41,6 +41,9 @@ public sealed class SnapPoint
         return n.Y < 0 ? -step : step;
     }
 
+    /// The orbit yaw that puts the camera in this direction: a yaw of 0 looks from -z, which is pivot 90.
+    public float Yaw => pivot - 90f;
+
     public bool isInRegion(Vector3 c, Vector3 t) => EqualToPivot(c, t, angle);
 
     private static Vector3 Flat(Vector3 c) => new(c.X, 0, c.Z);

@@ -39,7 +39,7 @@ public static class DumpTruckScene
         var levelText = UiKit.LevelText(canvas);
         var counterText = Counter(canvas);
         var finishMove = UiKit.Button(canvas, FinishMoveName, UiKit.BottomCentre, new Vector2(290, 90), "Drive off!",
-            () => Engine.Engine.Current.FindFirst<DumpTruckDrive>()?.MoveTruck(), Palette.LeafGreen, new Vector2(0, -72), fontSize: 40f);
+            () => Engine.Engine.Current.FindFirst<GameManagerGame6>()?.DriveOff(), Palette.LeafGreen, new Vector2(0, -72), fontSize: 40f);
         var (hand, arrow) = Hints(scene, canvas, level, view);
         // The manager raises a first visit's 0 to 1 when it is created, so the card names the level played.
         var complete = UiKit.CompletePanel<NextLevelGame6>(canvas, p => p.NextLevel,

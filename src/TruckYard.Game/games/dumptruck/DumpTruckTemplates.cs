@@ -19,7 +19,8 @@ public static class DumpTruckTemplates
         var root = new SceneObject("Level");
         foreach (var l in level.Ledges) YardPieces.Ledge(root, l);
         foreach (var h in level.Hazards) YardPieces.Hazard(root, h);
-        foreach (var c in level.Controls) YardPieces.Control(root, c, splinters);
+        float grip = YardView.Of(level).WorldSize(YardPieces.GripPixels, 0f);
+        foreach (var c in level.Controls) YardPieces.Control(root, c, splinters, grip);
         YardPieces.Finish(root, level.FinishAcross, level.DriveSide);
         var truck = DumpTruckModel.Build(root, level.TruckAcross, level.DriveSide);
         truck.GetComponent<DumpTruckDrive>()!.stopAcross = level.FinishAcross + level.DriveSide * 2f;

@@ -13,6 +13,8 @@ public sealed class GameManagerGame6 : Behaviour
     public SceneObject? _levelComplete;
     public SceneObject? _levelRestart;
     public SceneObject? _finishMove;
+    /// The truck has been sent off: the drive-off control stays hidden, and the level is decided on the way.
+    public bool drivenOff;
     public SceneObject? _handM;
     public SceneObject? _strelka;
     public UiText? levelText;
@@ -58,8 +60,18 @@ public sealed class GameManagerGame6 : Behaviour
     public void MoveFinish()
     {
         if (!SoundManager.Play(FxTypes.COIN)) return;
-        if (Decided) return;
+        if (Decided || drivenOff) return;
         _finishMove?.SetActive(true);
+    }
+
+    /// The drive-off control's press: the truck sets off and the control goes for good.
+    public void DriveOff()
+    {
+        if (Eng.FindFirst<DumpTruckDrive>() is not { } truck) return;
+        truck.MoveTruck();
+        if (!truck.driving) return;
+        drivenOff = true;
+        _finishMove?.SetActive(false);
     }
 
     public void LevelComplete()

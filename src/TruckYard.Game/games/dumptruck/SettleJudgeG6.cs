@@ -14,7 +14,7 @@ public sealed class SettleJudgeG6 : Behaviour
 
     protected override void OnPhysicsStep()
     {
-        if (manager == null || manager.Decided || (manager._finishMove?.ActiveSelf ?? false) || !AllAtRest(out int pieces) || pieces == 0) { _still = 0; return; }
+        if (manager == null || manager.Decided || manager.drivenOff || (manager._finishMove?.ActiveSelf ?? false) || !AllAtRest(out int pieces) || pieces == 0) { _still = 0; return; }
         foreach (var c in Eng.FindAll<ControlG6>()) if (c.CouldMoveCargo || c.Moving) { _still = 0; return; }
         if (++_still >= DeadEndSteps) manager.LevelRestart();
     }

@@ -9,6 +9,11 @@ namespace TruckYard.Game.DumpTruck;
 public static class YardPieces
 {
     public const float Deep = 1.8f, PlankThick = 0.22f, PinThick = 0.26f;
+    /// The least height, in pixels of the 540×960 window, of the band along a pin and its knob that a
+    /// press pulls it by: a finger's width.
+    public const float GripPixels = 56f;
+    /// How far the knob stands out beyond the rod's end, and its size.
+    public const float KnobOut = 0.3f, KnobSize = 0.6f;
     public static readonly Colour Concrete = Colour.Rgb(178, 180, 188), Steel = Colour.Rgb(150, 158, 170);
 
     public static SceneObject Ledge(SceneObject parent, LedgeSpec l)
@@ -26,10 +31,11 @@ public static class YardPieces
         return o;
     }
 
-    public static SceneObject Control(SceneObject parent, ControlSpec c, Template splinters) => c.Kind switch
+    /// A control of the level; `grip` is a finger's width in world units at the yard's depth.
+    public static SceneObject Control(SceneObject parent, ControlSpec c, Template splinters, float grip) => c.Kind switch
     {
         ControlKind.Support => Support(parent, c, splinters),
-        ControlKind.Pin => Pin(parent, c),
+        ControlKind.Pin => Pin(parent, c, grip),
         ControlKind.Hatch => Hatch(parent, c),
         _ => Ramp(parent, c),
     };
@@ -49,16 +55,23 @@ public static class YardPieces
         return o;
     }
 
-    private static SceneObject Pin(SceneObject parent, ControlSpec c)
+    /// A pin: the rod that holds, and a grip in front of it (a trigger, so it holds nothing) that takes
+    /// a press anywhere along the rod or on its knob, a finger's width tall.
+    private static SceneObject Pin(SceneObject parent, ControlSpec c, float grip)
     {
         var o = new SceneObject(DumpTruckLevel.ControlName(c.Id), parent);
         o.Transform.LocalPosition = new Vector3(c.Across, c.Y - PinThick / 2f, 0);
         var col = o.AddComponent<BoxCollider>();
         col.Size = new Vector3(c.Width, PinThick, Deep);
         col.Friction = 0.4f;
+        var handle = o.AddComponent<BoxCollider>();
+        handle.IsTrigger = true;
+        float knobEnd = KnobOut + KnobSize / 2f;
+        handle.Size = new Vector3(c.Width + knobEnd, MathF.Max(grip, KnobSize), KnobSize);
+        handle.Center = new Vector3(c.Side * knobEnd / 2f, 0, -0.2f);
         var look = new SceneObject("Look", o);
         Part(look, "Rod", MeshShape.Cylinder, Steel, Vector3.Zero, new Vector3(PinThick, c.Width, PinThick), new Vector3(0, 0, 90));
-        Part(look, "Knob", MeshShape.Sphere, Palette.TruckRed, new Vector3(c.Side * (c.Width / 2f + 0.3f), 0, -0.2f), new Vector3(0.6f));
+        Part(look, "Knob", MeshShape.Sphere, Palette.TruckRed, new Vector3(c.Side * (c.Width / 2f + KnobOut), 0, -0.2f), new Vector3(KnobSize));
         Part(look, "Ring", MeshShape.Cylinder, Palette.BusYellow, new Vector3(c.Side * (c.Width / 2f + 0.02f), 0, -0.2f), new Vector3(0.42f, 0.08f, 0.42f), new Vector3(0, 0, 90));
         var pin = o.AddComponent<PinG6>();
         pin.side = c.Side;

@@ -31,6 +31,9 @@ public sealed record YardView(Vector3 Position)
         return new Vector2(0.5f + (world.X - Position.X) / (2f * d * TanH), 0.5f - (world.Y - Position.Y) / (2f * d * TanV));
     }
 
+    /// How many world units `referencePixels` of the 540×960 window span at depth `z`.
+    public float WorldSize(float referencePixels, float z) => referencePixels * 2f * (z - Position.Z) * TanV / UiRect.ReferenceHeight;
+
     private static (float MinX, float MaxX, float Top) Bounds(DumpTruckLevel l)
     {
         int s = l.DriveSide;

@@ -28,6 +28,7 @@ public static class HouseScene
         AddGrounds(scene);
         var canvas = SceneKit.AddCanvas(scene);
         var joystick = JoystickKit.AddJoystick(canvas);
+        joystick.KeysPerAxis = true;   // Up with Left still steers fully left
         var truck = AddTruck(scene, joystick);
         AddCamera(scene);
         SceneKit.AddSun(scene, 50f, 25f);
@@ -41,7 +42,8 @@ public static class HouseScene
         var counter = Counter(canvas);
         var (oilText, oilFill) = OilGauge(canvas);
         var prompt = AddStartPrompt(canvas, out var startButton);
-        var complete = UiKit.CompletePanel<NextLevelGame7>(canvas, c => c.NextLevel, "Stage Built!");
+        var complete = UiKit.CompletePanel<NextLevelGame7>(canvas, c => c.NextLevel, HouseCompleteTitle.StageText);
+        complete.Panel.AddComponent<HouseCompleteTitle>().title = complete.Title;
         ViewKit.ConfettiOver(complete.Panel, new Vector3(0, 9, RoadPlan.Length + 10), 90, 10f, 2.4f, 0.3f);
         var restart = UiKit.RestartPanel<RestartLevelGame7>(canvas, c => c.RestartLevels, "Out of Oil");
 
@@ -151,7 +153,7 @@ public static class HouseScene
     /// "House N: its name" for the stored house, or a plain title when the number has no house.
     private static string HouseTitle()
     {
-        int n = StoredKeys.Level(StoredKeys.Game7House);
-        return n >= 0 && n < HouseContent.HouseCount ? $"House {Math.Max(n, 1)}: {HouseContent.House(n).Title}" : "Build the house";
+        int n = HouseContent.UnderWay();
+        return n >= 0 && n < HouseContent.HouseCount ? $"House {n}: {HouseContent.House(n).Title}" : "Build the house";
     }
 }

@@ -28,6 +28,5 @@ public sealed class TileGeneratorGame7 : Behaviour
         Eng.Log.Info("road " + road.Name);
     }
 
-    /// On the very first visit the house number has never been stored and reads 0: element 0 is built.
-    public void BildHome() => newlevelHome = LevelBuild.Build(_levelHome, _buildPointHome, StoredKeys.Level(StoredKeys.Game7House));
+    public void BildHome() => newlevelHome = LevelBuild.Build(_levelHome, _buildPointHome, HouseContent.UnderWay());
 }

@@ -22,12 +22,20 @@ public abstract class CarDrag : Behaviour
     /// behind the camera.
     protected bool PointerHit(out Vector3 hit)
     {
+        if (!PlaneHit(out hit, out var enter)) return false;
+        distance = enter;
+        return true;
+    }
+
+    /// As PointerHit, keeping `distance` as it was.
+    protected bool PlaneHit(out Vector3 hit, out float enter)
+    {
         hit = default;
+        enter = 0;
         var cam = Camera.Main;
         if (cam == null) return false;
         var ray = cam.ScreenPointToRay(Eng.Input.PointerPosition);
-        if (!plane.Raycast(ray, out var enter)) return false;
-        distance = enter;
+        if (!plane.Raycast(ray, out enter)) return false;
         hit = ray.GetPoint(enter);
         return true;
     }

@@ -4,8 +4,8 @@ using static TruckYard.Game.Shell.PartKit;
 
 namespace TruckYard.Game.Parking;
 
-/// The looks of the parked vehicles, built facing +z: a chunky car for two bays, a truck with a cab and a
-/// cargo box for three or four.
+/// The looks of the parked vehicles, built facing +z: a chunky car for two bays, a truck for three or
+/// four, its cab and cargo box in one paint.
 public static class CarModel
 {
     public const float Height = 0.9f;
@@ -52,8 +52,11 @@ public static class CarModel
             Part(o, "SideWindow", MeshShape.Box, Palette.Window, new Vector3(x * (width / 2 + 0.01f), 0.8f, half - cab / 2 + 0.1f), new Vector3(0.03f, 0.24f, 0.45f));
             Part(o, "Lamp", MeshShape.Box, Palette.Cream, new Vector3(x * width * 0.32f, 0.4f, half + 0.01f), new Vector3(0.18f, 0.1f, 0.03f));
         }
-        float box = length - cab - 0.12f;
-        Part(o, "Cargo", MeshShape.Box, Palette.Cream, new Vector3(0, 0.72f, -half + box / 2 + 0.02f), new Vector3(width, 0.86f, box));
-        Part(o, "Stripe", MeshShape.Box, colour, new Vector3(0, 0.6f, -half + box / 2 + 0.02f), new Vector3(width + 0.02f, 0.14f, box * 0.9f));
+        // The cargo box joins the cab and wears the same paint, lighter, so the truck reads as one vehicle.
+        float box = length - cab - 0.04f;
+        var cargo = Colour.Lerp(colour, Colour.White, 0.4f);
+        Part(o, "Cargo", MeshShape.Box, cargo, new Vector3(0, 0.72f, -half + box / 2 + 0.02f), new Vector3(width, 0.86f, box));
+        Part(o, "CargoRoof", MeshShape.Box, colour, new Vector3(0, 1.16f, -half + box / 2 + 0.02f), new Vector3(width * 0.9f, 0.03f, box * 0.9f));
+        Part(o, "Stripe", MeshShape.Box, colour.Scaled(0.8f), new Vector3(0, 0.6f, -half + box / 2 + 0.02f), new Vector3(width + 0.02f, 0.14f, box * 0.96f));
     }
 }

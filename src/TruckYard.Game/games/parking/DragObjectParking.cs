@@ -4,15 +4,25 @@ using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.Parking;
 
-/// A parked car moved by physics: while held it is pushed along its axis by the pointer's position on the
-/// drag plane; it stops dead on another car or a barrier; the exit lane of its axis hands it to its exit
-/// mover; passing a finish marker counts it as finished.
+/// A parked car moved by physics: while held it is pushed along its axis the way the pointer has moved
+/// from where it grabbed the car, once that drag passes a few pixels on screen; it stops dead on another
+/// car or a barrier; the exit lane of its axis hands it to its exit mover; passing a finish marker counts
+/// it as finished.
 public sealed class DragObjectParking : CarDrag
 {
     public enum EnemyType { MoveX = 0, MoveZ = 1 }
 
-    /// The drag's push per world unit of the pointer's position.
+    /// The drag's push per unit of reach (below).
     public const float PushFactor = 5f;
+    /// The reach of a drag is the distance the pointer has moved along the car's axis from its grab point
+    /// (world units) times this, up to MaxReach: a drag of a car's width pushes at full strength.
+    public const float ReachPerUnit = 4f, MaxReach = 4f;
+    /// A held car rolls no faster than this (world units per second), so it never runs through another in
+    /// one physics step.
+    public const float MaxSpeed = 8f;
+    /// A drag shorter than this along the axis, in pixels on screen, pushes nothing: a press that wobbles
+    /// is not a push.
+    public const float DeadZonePx = 12f;
 
     public RigidBody? rbPlayer;
     public MoveCarParking? moveCarParking;
@@ -22,6 +32,8 @@ public sealed class DragObjectParking : CarDrag
     public EnemyType enemyType;
     /// The finish marker this car last counted at: the car's bumpers pass the same marker just after it.
     private FinishFx? _countedAt;
+    /// Where the pointer grabbed the car on the drag plane; null until a press has met the plane.
+    private Vector3? _grab;
 
     public static string ExitTagOf(EnemyType type) => type == EnemyType.MoveX ? "FinishX" : "FinishZ";
 
@@ -36,11 +48,31 @@ public sealed class DragObjectParking : CarDrag
         if (_objectCollider != null) _objectCollider.IsTrigger = false;
     }
 
+    /// The world direction the car may move in.
+    public Vector3 Axis => enemyType == EnemyType.MoveX ? Vector3.UnitX : Vector3.UnitZ;
+
+    protected override void OnPointerPressed() => _grab = PlaneHit(out var hit, out _) ? hit : null;
+
+    protected override void OnPointerReleased() => _grab = null;
+
     protected override void Follow(Vector3 hit)
     {
         if (rbPlayer == null) return;
-        var push = enemyType == EnemyType.MoveX ? new Vector3(PushFactor * hit.X, 0, 0) : new Vector3(0, 0, PushFactor * hit.Z);
-        rbPlayer.AddForce(push, ForceMode.Impulse);
+        if (_grab is not { } grab) { _grab = hit; return; }
+        float along = Vector3.Dot(hit - grab, Axis);
+        if (OnScreen(grab, grab + Axis * along) < DeadZonePx) return;
+        float reach = MathF.Min(MathF.Abs(along) * ReachPerUnit, MaxReach);
+        rbPlayer.AddForce(Axis * (MathF.Sign(along) * PushFactor * reach), ForceMode.Impulse);
+        var v = rbPlayer.Velocity;
+        if (v.Length() > MaxSpeed) rbPlayer.Velocity = Vector3.Normalize(v) * MaxSpeed;
+    }
+
+    /// The distance on screen, in pixels, between two world points.
+    private static float OnScreen(Vector3 a, Vector3 b)
+    {
+        var cam = Camera.Main!;
+        var d = cam.WorldToScreenPoint(b) - cam.WorldToScreenPoint(a);
+        return new Vector2(d.X, d.Y).Length();
     }
 
     protected override void OnCollisionEnter(Contact contact)

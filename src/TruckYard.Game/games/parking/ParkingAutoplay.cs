@@ -6,12 +6,12 @@ using TruckYard.Game.Shell;
 namespace TruckYard.Autoplay;
 
 /// Plays the parking jam: reads where the cars stand, asks the solver for the next move, and drags that car
-/// towards the side it must go; once it has rolled to a stop or left, the next; when the level-complete
+/// along its axis towards the side it must go; once it has rolled to a stop or left, the next; when the level-complete
 /// panel shows, presses its button.
 public sealed class ParkingAutoplay : AutoplayPlayer
 {
-    /// The pointer is held this far from the car park's middle line along the car's axis, for this long.
-    private const float PullAt = 2.4f;
+    /// The pointer is held this far (world units) from where it grabbed the car, along the car's axis, for this long.
+    private const float PullBy = 2.4f;
     private const int HoldFrames = 40;
     private const float Resting = 0.05f;
 
@@ -72,17 +72,14 @@ public sealed class ParkingAutoplay : AutoplayPlayer
         return Math.Clamp(_layout!.CellOf(c, new Vector2(p.X, p.Z)), 0, room);
     }
 
-    /// Presses on the car, holds the pointer on the side of the middle line it must roll to, lets go.
+    /// Presses on the car, drags the pointer along the car's axis towards the side it must roll to, holds
+    /// it there a while, lets go.
     private void DragCar(DragObjectParking car, CarAxis axis, int towards)
     {
-        Vector2 Grab() => ScreenOf(car.Transform.Position + new Vector3(0, 0.7f, 0));
-        Vector2 Pull()
-        {
-            var p = car.Transform.Position;
-            var at = axis == CarAxis.X ? new Vector3(towards * PullAt, 0, p.Z) : new Vector3(p.X, 0, towards * PullAt);
-            return ScreenOf(at);
-        }
-        PointerDown(Grab);
+        var roof = car.Transform.Position + new Vector3(0, 0.7f, 0);
+        var along = (axis == CarAxis.X ? Vector3.UnitX : Vector3.UnitZ) * (towards * PullBy);
+        Vector2 Pull() => ScreenOf(roof + along);
+        PointerDown(() => ScreenOf(roof));
         NextFrame();
         for (int i = 0; i < HoldFrames; i++) { PointerMove(Pull); NextFrame(); }
         PointerUp(Pull);

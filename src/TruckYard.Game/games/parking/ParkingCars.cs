@@ -15,7 +15,10 @@ public static class ParkingCars
     public static readonly Colour[] Colours =
         { Palette.TruckRed, Palette.SkyBlue, Palette.BusYellow, Palette.LeafGreen, Palette.Violet, Palette.Tangerine };
 
-    public static SceneObject Build(SceneObject parent, ParkingLayout layout, ParkedCar car, int index)
+    /// A car's paint, by its letter, so that the editor shows each car in the colour it has in play.
+    public static Colour ColourOf(char letter) => Colours[(letter - 'A') % Colours.Length];
+
+    public static SceneObject Build(SceneObject parent, ParkingLayout layout, ParkedCar car)
     {
         var o = new SceneObject("Car_" + car.Letter, parent) { Tag = "Truck" };
         var centre = layout.CarCentre(car, car.Axis == CarAxis.X ? car.Column : car.Row);
@@ -40,7 +43,7 @@ public static class ParkingCars
         mover.moveSpeedCat = 9f;
         mover.speedRotationCat = 8f;
 
-        CarModel.Build(o, length, ParkingLayout.CarWidth, Colours[index % Colours.Length], car.IsTruck);
+        CarModel.Build(o, length, ParkingLayout.CarWidth, ColourOf(car.Letter), car.IsTruck);
         Bumper(o, car.Axis, front: true, length);
         Bumper(o, car.Axis, front: false, length);
         return o;

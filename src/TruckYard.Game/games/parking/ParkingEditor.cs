@@ -23,6 +23,10 @@ public sealed class ParkingEditor : EditorGame
     public override int MaxRows => ParkingLevel.MaxHeight;
     public override Colour? BoardColour => Tarmac;
 
+    public ParkingEditor() => Generator = new ParkingGenerator(this);
+
+    public override LevelGenerator Generator { get; }
+
     public override IReadOnlyList<PaletteItem> Palette { get; } = new PaletteItem[]
     {
         new(CarBrush, "Car", P.SkyBlue, true),
@@ -32,6 +36,7 @@ public sealed class ParkingEditor : EditorGame
     };
 
     public override string? ShippedFileName(int level) => level >= 0 && level <= ParkingLevels.Count ? $"level{level:00}.txt" : null;
+    public override int LastLevel => ParkingLevels.Count;
 
     public override EditorGrid NewLevel()
     {
@@ -58,6 +63,25 @@ public sealed class ParkingEditor : EditorGame
 
     public static bool IsCar(char item) => item is >= 'A' and <= 'Z';
 
+    /// The bays a car or truck painted on a square with this heading takes: across from it, or down from it.
+    private static List<(int C, int R)> Bays(PaletteItem brush, int col, int row, int heading)
+    {
+        int length = brush.Item == CarBrush ? 2 : 3;
+        bool across = heading % 180 == 0;
+        return Enumerable.Range(0, length).Select(i => across ? (C: col + i, R: row) : (C: col, R: row + i)).ToList();
+    }
+
+    public override string? WontFit(EditorGrid grid, int col, int row, PaletteItem brush, int heading)
+    {
+        if (brush.Item is not (CarBrush or TruckBrush)) return null;
+        var bays = Bays(brush, col, row, heading);
+        if (bays.All(b => grid.Contains(b.C, b.R))) return null;
+        bool across = heading % 180 == 0;
+        return $"A {brush.Label.ToLowerInvariant()} {(across ? "across" : "up and down")} takes {bays.Count} bays " +
+               $"{(across ? "to the right of" : "down from")} the square painted: there is no room for it here. " +
+               $"Paint it {(across ? "further left" : "higher up")}, or turn it.";
+    }
+
     public override void Paint(EditorGrid grid, int col, int row, PaletteItem brush, int heading)
     {
         if (brush.Item is not (CarBrush or TruckBrush))
@@ -66,9 +90,7 @@ public sealed class ParkingEditor : EditorGame
             grid[col, row] = new EditorCell(brush.Item, 0);
             return;
         }
-        int length = brush.Item == CarBrush ? 2 : 3;
-        bool across = heading % 180 == 0;
-        var bays = Enumerable.Range(0, length).Select(i => across ? (C: col + i, R: row) : (C: col, R: row + i)).ToList();
+        var bays = Bays(brush, col, row, heading);
         if (bays.Any(b => !grid.Contains(b.C, b.R)) || IsCar(grid[col, row].Item)) return;
         foreach (var b in bays) Erase(grid, b.C, b.R);
         char letter = FreeLetter(grid);
@@ -131,7 +153,7 @@ public sealed class ParkingEditor : EditorGame
         catch (InvalidDataException e) { return EditorVerdict.Refuse(e.Message); }
         if (ParkingSolver.FewestMoves(level) is not { } moves)
             return EditorVerdict.Refuse("No order of moves gets every car out of this jam: make room for one of them.");
-        return EditorVerdict.Fine($"Ready to play: every car can leave, in {moves} moves at the fewest.");
+        return EditorVerdict.Fine($"Ready to play: every car can leave, in {moves} {(moves == 1 ? "move" : "moves")} at the fewest.");
     }
 
     public override void DrawCell(SceneObject square, EditorCell cell)
@@ -144,7 +166,7 @@ public sealed class ParkingEditor : EditorGame
         }
         else if (IsCar(cell.Item))
         {
-            var colour = P.Bright[(cell.Item - 'A') % P.Bright.Count];
+            var colour = ParkingCars.ColourOf(cell.Item);
             EditorShapes.Add(square, "Car", Shape2DKind.RoundedRect, Vector2.Zero, new Vector2(0.86f), colour, 1, true);
             EditorShapes.Add(square, "Roof", Shape2DKind.RoundedRect, Vector2.Zero, new Vector2(0.46f), P.Window, 2, false);
         }

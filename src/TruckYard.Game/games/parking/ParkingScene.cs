@@ -71,6 +71,7 @@ public static class ParkingScene
         hand.SetActive(false);
         var text = UiKit.Text(canvas, "HintText", UiKit.BottomCentre, new Vector2(520, 50), "Drag each car out along its lane!", 30f,
             new Vector2(0, -120), Palette.Ink);
+        text.Object.AddComponent<RunningHint>();
         text.Object.SetActive(false);
         return new[] { hand, text.Object };
     }

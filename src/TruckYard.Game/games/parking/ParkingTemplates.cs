@@ -32,7 +32,7 @@ public static class ParkingTemplates
         FinishGate(root, layout);
         ParkingScenery.Build(root, layout);
         var cars = new SceneObject(CarsName, root);
-        for (int i = 0; i < level.Cars.Count; i++) ParkingCars.Build(cars, layout, level.Cars[i], i);
+        foreach (var car in level.Cars) ParkingCars.Build(cars, layout, car);
         return root;
     }
 
@@ -73,18 +73,31 @@ public static class ParkingTemplates
         Wall(w, "KerbRight", new Vector2(x1 + t / 2, (z0 - t + far) / 2), new Vector2(t, far - z0 + t));
         Wall(w, "KerbFar", new Vector2((x0 + l.HalfWidth) / 2, z1 + t / 2), new Vector2(l.HalfWidth - x0, t));
         Wall(w, "KerbExit", new Vector2(l.HalfWidth - t / 2, (z1 + t + far) / 2), new Vector2(t, far - z1 - t));
-        foreach (var b in l.Level.Barriers)
-        {
-            var at = l.CellCentre(b.Column, b.Row);
-            var o = Wall(w, $"Barrier_{b.Column}_{b.Row}", at, new Vector2(ParkingLayout.Cell * 0.86f), 0.45f, Palette.BusYellow);
-            for (int k = -1; k <= 1; k++)
-                Box(o, "Stripe", Palette.Ink, new Vector3(k * 0.32f, 0.2f, 0), new Vector3(0.14f, 0.02f, ParkingLayout.Cell * 0.87f));
-            PartKit.Part(o, "Cone", MeshShape.Cone, Palette.Tangerine, new Vector3(0, 0.45f, 0), new Vector3(0.35f, 0.5f, 0.35f));
-        }
+        foreach (var b in l.Level.Barriers) Barrier(w, l, b);
     }
 
-    private static SceneObject Wall(SceneObject parent, string name, Vector2 at, Vector2 footprint, float height = ParkingLayout.WallHeight,
-        Colour? cap = null)
+    /// A barrier bay: a low concrete slab edged with hazard stripes, and a big traffic cone on it, so that
+    /// it reads as no car. Its collider fills the bay as a wall's does.
+    private static void Barrier(SceneObject parent, ParkingLayout l, BarrierBay b)
+    {
+        float side = ParkingLayout.Cell * 0.86f;
+        var o = new SceneObject($"Barrier_{b.Column}_{b.Row}", parent) { Tag = "Barrier" };
+        var at = l.CellCentre(b.Column, b.Row);
+        o.Transform.LocalPosition = new Vector3(at.X, 0, at.Y);
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = new Vector3(side, 0.45f, side);
+        box.Center = new Vector3(0, 0.225f, 0);
+        box.Friction = 0;
+        Box(o, "Slab", Palette.Asphalt, new Vector3(0, 0.06f, 0), new Vector3(side, 0.12f, side));
+        for (int k = 0; k < 5; k++)
+            Box(o, "Hazard", k % 2 == 0 ? Palette.BusYellow : Palette.Ink, new Vector3((k - 2) * side / 5, 0.125f, 0),
+                new Vector3(side / 5, 0.012f, side));
+        PartKit.Part(o, "ConeBase", MeshShape.Box, Palette.Tangerine, new Vector3(0, 0.15f, 0), new Vector3(0.62f, 0.06f, 0.62f));
+        PartKit.Part(o, "Cone", MeshShape.Cone, Palette.Tangerine, new Vector3(0, 0.55f, 0), new Vector3(0.5f, 0.8f, 0.5f));
+        PartKit.Part(o, "ConeBand", MeshShape.Cylinder, Colour.White, new Vector3(0, 0.55f, 0), new Vector3(0.3f, 0.1f, 0.3f));
+    }
+
+    private static SceneObject Wall(SceneObject parent, string name, Vector2 at, Vector2 footprint, float height = ParkingLayout.WallHeight)
     {
         var o = new SceneObject(name, parent) { Tag = "Barrier" };
         o.Transform.LocalPosition = new Vector3(at.X, height / 2, at.Y);
@@ -92,7 +105,7 @@ public static class ParkingTemplates
         box.Size = new Vector3(footprint.X, height, footprint.Y);
         box.Friction = 0;
         Box(o, "Block", Kerb, new Vector3(0, -0.05f, 0), new Vector3(footprint.X, height - 0.1f, footprint.Y));
-        Box(o, "Cap", cap ?? Palette.TruckRed, new Vector3(0, height / 2 - 0.05f, 0), new Vector3(footprint.X + 0.02f, 0.1f, footprint.Y + 0.02f));
+        Box(o, "Cap", Palette.TruckRed, new Vector3(0, height / 2 - 0.05f, 0), new Vector3(footprint.X + 0.02f, 0.1f, footprint.Y + 0.02f));
         return o;
     }
 

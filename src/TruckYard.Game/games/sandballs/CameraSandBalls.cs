@@ -3,7 +3,9 @@ using TruckYard.Engine;
 
 namespace TruckYard.Game.SandBalls;
 
-/// Lets the camera sink with the first ball until it is down at height 5 or the ball is gone.
+/// Lets the camera sink with the first ball until it is down at height 5 or the ball is gone. While a
+/// finger is digging the camera holds still, so the rest of the stroke lands under the finger; it catches
+/// up with the ball between strokes.
 public sealed class CameraSandBalls : Behaviour
 {
     public const float LowestHeight = 5f;
@@ -20,7 +22,7 @@ public sealed class CameraSandBalls : Behaviour
     {
         if (loaderPlayer is not { IsAlive: true } ball) return;
         var p = Transform.Position;
-        if (p.Y <= LowestHeight) return;
+        if (p.Y <= LowestHeight || TouchUtility.TouchCount > 0) return;
         var target = new Vector3(p.X, ball.Transform.Position.Y + offset.Y, p.Z);
         Transform.Position = Vector3.Lerp(p, target, MathX.Clamp01(camPositionSpeed * Eng.Time.Delta));
     }

@@ -20,6 +20,8 @@ public sealed class GameManagerGame8 : Behaviour
     public SceneObject? _cargoTruck;
     public UiText? levelText;
     public UiText? countBallText;
+    /// Beside the delivered count: how many balls the truck needs before it may drive off.
+    public UiText? goalText;
     public Transform? truckPlayer;
     public int speedTruck = 5;
     public bool truckMove;
@@ -78,7 +80,14 @@ public sealed class GameManagerGame8 : Behaviour
         }
     }
 
-    public void CountStartBall() => countStartBall++;
+    public void CountStartBall()
+    {
+        countStartBall++;
+        ShowCount();
+    }
+
+    /// The fewest delivered balls that let the truck drive off.
+    public int BallsNeeded => Round(countStartBall * 0.3f) + 1;
 
     public void CountCompleteCube()
     {
@@ -86,7 +95,7 @@ public sealed class GameManagerGame8 : Behaviour
         ShowCount();
         if (_cargoTruck == null) return;
         _cargoTruck.SetActive(true);
-        if (Round(countStartBall * 0.3f) < countBallComplete) MoveFinish();
+        if (countBallComplete >= BallsNeeded) MoveFinish();
     }
 
     public void CountRestartCube()
@@ -139,5 +148,6 @@ public sealed class GameManagerGame8 : Behaviour
     private void ShowCount()
     {
         if (countBallText != null) countBallText.Text = countBallComplete.ToString(CultureInfo.InvariantCulture);
+        if (goalText != null) goalText.Text = "/" + BallsNeeded.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -27,7 +27,7 @@ public static class SandBallsScene
         var canvas = SceneKit.AddCanvas(scene);
         UiKit.BackToHub(canvas);
         var levelText = UiKit.LevelText(canvas);
-        var counter = AddCounter(canvas);
+        var (counter, goal) = AddCounter(canvas);
         var manager = scene.Add(new SceneObject("GameManager")).AddComponent<GameManagerGame8>();
         var finish = UiKit.Button(canvas, FinishMoveName, UiKit.BottomCentre, new Vector2(240, 96), "GO!", manager.MoveTruck,
             Palette.LeafGreen, new Vector2(0, -90), "", 44f);
@@ -44,6 +44,7 @@ public static class SandBallsScene
         manager._strelka = arrow;
         manager.levelText = levelText;
         manager.countBallText = counter;
+        manager.goalText = goal;
     }
 
     /// Where the camera starts: high enough to show the top of the slab, low enough to show the truck.
@@ -68,13 +69,18 @@ public static class SandBallsScene
         builder._levelCar = SandBallsTemplates.All();
     }
 
-    /// The delivered-ball counter under the level text: a ball on a disc and the count.
-    private static UiText AddCounter(SceneObject canvas)
+    /// The delivered-ball counter under the level text: a ball on a disc, the count and, beside it, how many
+    /// the truck needs.
+    private static (UiText Count, UiText Goal) AddCounter(SceneObject canvas)
     {
-        var plate = UiKit.Panel(canvas, "BallCounter", UiKit.TopCentre, new Vector2(150, 60), Palette.Cream, new Vector2(0, 128));
+        var plate = UiKit.Panel(canvas, "BallCounter", UiKit.TopCentre, new Vector2(190, 60), Palette.Cream, new Vector2(0, 128));
         var disc = UiKit.Panel(plate, "BallIcon", new Vector2(0, 0.5f), new Vector2(48, 48), Palette.Violet, new Vector2(34, 0));
         disc.GetComponent<UiImage>()!.Shape = UiShape.Circle;
-        return UiKit.Text(plate, "CountBallText", new Vector2(0.6f, 0.5f), new Vector2(90, 56), "0", 38f);
+        var count = UiKit.Text(plate, "CountBallText", new Vector2(0.5f, 0.5f), new Vector2(60, 56), "0", 38f, new Vector2(12, 0));
+        count.Align = TextAlign.Right;
+        var goal = UiKit.Text(plate, "BallGoalText", new Vector2(0.5f, 0.5f), new Vector2(60, 56), "", 30f, new Vector2(72, 2), Palette.Asphalt);
+        goal.Align = TextAlign.Left;
+        return (count, goal);
     }
 
     /// The first level's pointing hand, over the start of the intended channel (placed hidden).

@@ -5,7 +5,7 @@ using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.Traffic;
 
-/// The traffic run's manager: the start prompt, the coin and speed texts, and the end panels
+/// The traffic run's manager: the start prompt, the coin text, the car's speed now, and the end panels
 /// (the level-complete panel 2 s after the finish, the restart panel at once after a crash).
 public sealed class GameManagerGame5Traffic : Behaviour
 {
@@ -18,6 +18,7 @@ public sealed class GameManagerGame5Traffic : Behaviour
     public UiText? coinText;
     public UiText? speedCaunt;
     public int _numberCoin;
+    private PlayerMovementGame5Traffic? _car;
 
     public static event Action? OnStartGame;
 
@@ -28,11 +29,15 @@ public sealed class GameManagerGame5Traffic : Behaviour
         _levelRestart?.SetActive(false);
         _numberCoin = StoredKeys.Within(StoredKeys.CoinTraffic, 0, int.MaxValue, 0);
         ShowCoins();
-        if (speedCaunt != null) speedCaunt.Text = CarController.m_Topspeed.ToString(CultureInfo.InvariantCulture);
         _taptoPlay?.SetActive(true);
         _taptoStopCar?.SetActive(false);
         PlayerMovementGame5Traffic.stopGame = true;
+        SpeedСount();
     }
+
+    protected override void OnFirstRun() => _car = Eng.FindWithTag("Player")?.GetComponent<PlayerMovementGame5Traffic>();
+
+    protected override void OnFrame() => SpeedСount();
 
     protected override void OnEnabled()
     {
@@ -59,10 +64,12 @@ public sealed class GameManagerGame5Traffic : Behaviour
     }
 
     // The "С" of SpeedСount and CoinСount is the Cyrillic capital Es, as the scene binds them.
+    /// The car's speed now in whole miles an hour: 0 before the start, while held and after the end.
     public void SpeedСount()
     {
-        if (speedCaunt != null)
-            speedCaunt.Text = ((int)Math.Round(CarController.m_Topspeed)).ToString(CultureInfo.InvariantCulture);
+        if (speedCaunt == null) return;
+        float speed = Live.Is(_car) && !PlayerMovementGame5Traffic.stopGame ? _car!.moveSpeedTraffic : 0f;
+        speedCaunt.Text = SpeedReadout.Mph(speed);
     }
 
     public void CoinСount()

@@ -28,7 +28,17 @@ public static class TrafficScene
     {
         var start = level == null ? Vector3.Zero : new Vector3(level.Route[0].X, 0, level.Route[0].Y);
         var cam = SceneKit.AddCamera3D(scene, start + CameraOffset, start + LookAhead, Sky, CameraFov);
-        cam.Object.AddComponent<CameraMove>().offset = CameraOffset;
+        cam.Object.AddComponent<CameraShake>();
+        var follow = cam.Object.AddComponent<CameraMove>();
+        follow.offset = CameraOffset;
+        if (FirstCrossing(level) is { } ahead)
+        {
+            var view = cam.Object.AddComponent<StartViewGame5Traffic>();
+            view.follow = follow;
+            view.driveOffset = CameraOffset;
+            view.driveRotation = cam.Transform.Rotation;
+            (view.startOffset, view.startRotation) = StartViewGame5Traffic.For(ahead, CameraOffset.Y, CameraFov);
+        }
         SceneKit.AddSun(scene, 55f, 25f);
 
         var canvas = SceneKit.AddCanvas(scene);
@@ -39,12 +49,13 @@ public static class TrafficScene
         progress.uiStartText = startText;
         progress.uiEndText = endText;
         var coins = Counter(canvas, "Coin", UiKit.TopRight, new Vector2(-86, 132), "coin", Palette.BusYellow);
-        var speed = Counter(canvas, "Speed", UiKit.TopLeft, new Vector2(86, 132), "motor", Palette.SkyBlue);
+        var speed = Counter(canvas, "Speed", UiKit.TopLeft, new Vector2(86, 132), "speedometer", Palette.SkyBlue);
         var hint = HoldHint(canvas);
         Warnings(scene, canvas);
         int shown = Math.Max(1, StoredKeys.Level(StoredKeys.TrafficRun));
         var complete = UiKit.CompletePanel<NextLevelGame5Traffic>(canvas, c => c.NextLevel, $"Level {shown} Complete");
         var restart = UiKit.RestartPanel<RestartLevelGame5Traffic>(canvas, c => c.RestartLevels, "Crash! Try Again");
+        restart.Panel.AddComponent<CrashPanelPlace>().card = restart.Title.Object.Transform.Parent!.Object.GetComponent<UiRect>();
 
         var manager = scene.Add(new SceneObject("GameManager")).AddComponent<GameManagerGame5Traffic>();
         manager._levelComplete = complete.Panel;
@@ -53,6 +64,15 @@ public static class TrafficScene
         manager._taptoStopCar = hint;
         manager.coinText = coins;
         manager.speedCaunt = speed;
+    }
+
+    /// How far ahead of the start the route first meets a road, if it does.
+    private static float? FirstCrossing(TrafficLevel? level)
+    {
+        if (level == null) return null;
+        float startZ = level.Route[0].Y;
+        var ahead = level.Roads.Where(z => z > startZ).Select(z => z - startZ).ToList();
+        return ahead.Count == 0 ? null : ahead.Min();
     }
 
     private static void AddBuilder(Scene scene)
@@ -111,6 +131,8 @@ public static class TrafficScene
         var plate = UiKit.Panel(canvas, "HoldToStop", UiKit.BottomCentre, new Vector2(330, 64), Palette.Cream.WithAlpha(0.85f), new Vector2(0, -70));
         UiKit.Text(plate, "HoldToStopText", UiKit.Centre, new Vector2(320, 56), "HOLD TO STOP", 32f);
         plate.AddComponent<RunningHint>();
+        plate.AddComponent<FadingHint>();
+        plate.AddComponent<StopHintFade>();
         plate.SetActive(false);
         return plate;
     }

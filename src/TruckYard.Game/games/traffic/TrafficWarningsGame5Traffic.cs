@@ -4,13 +4,16 @@ using TruckYard.Engine;
 namespace TruckYard.Game.Traffic;
 
 /// Warns of traffic the narrow window cannot show yet: an arrow at the side of the screen for each car
-/// out of view beside it that is heading in and is within `range` of the player's car.
+/// out of view beside it that is heading in, is within `range` of the player's car and will reach the
+/// player's route within `LeadTime` seconds (an arrow lit for every car on the way says nothing).
 public sealed class TrafficWarningsGame5Traffic : Behaviour
 {
     public const float ArrowSize = 64f;
+    public const float LeadTime = 1.5f;
     public UiImage[] arrows = Array.Empty<UiImage>();
     public float range = 26f;
     private readonly List<SceneObject> _warned = new();
+    private readonly List<Vector3> _route = new();
     private Camera? _camera;
     private Transform? _player;
 
@@ -22,6 +25,9 @@ public sealed class TrafficWarningsGame5Traffic : Behaviour
         _camera = Camera.Main;
         _player = Eng.FindWithTag("Player")?.Transform;
         foreach (var a in arrows) a.Object.SetActive(false);
+        var path = _player?.Object.GetComponent<PlayerMovementGame5Traffic>()?._pathCreation;
+        if (path == null) return;
+        for (float d = 0; d <= path.Length; d += 0.5f) _route.Add(path.GetPointAtDistance(d, EndOfPath.Stop));
     }
 
     protected override void OnFrame()
@@ -42,7 +48,29 @@ public sealed class TrafficWarningsGame5Traffic : Behaviour
         if (p.Z <= 0 || p.Y < 0 || p.Y > screen.Y || (p.X >= 0 && p.X <= screen.X)) return false;
         if (Vector3.Distance(at, _player!.Position) > range) return false;
         var ahead = _camera.WorldToScreenPoint(at + car.Transform.Forward);
-        return p.X < 0 ? ahead.X > p.X : ahead.X < p.X;
+        if (!(p.X < 0 ? ahead.X > p.X : ahead.X < p.X)) return false;
+        return SecondsToRoute(car) is { } t && t <= LeadTime;
+    }
+
+    /// How long the car takes, at its speed and heading, to reach the x where the player's route crosses
+    /// its line; null when it never does (standing, heading along the route, or past it).
+    public float? SecondsToRoute(SceneObject car)
+    {
+        float speed = car.GetComponent<TrafficCar>()?.moveTrafficSpeed ?? car.GetComponent<PathCar>()?.moveSpeedCar ?? 0f;
+        var at = car.Transform.Position;
+        float vx = car.Transform.Forward.X * speed;
+        if (MathF.Abs(vx) < 1e-3f || _route.Count == 0) return null;
+        float t = (RouteX(at.Z) - at.X) / vx;
+        return t >= 0 ? t : null;
+    }
+
+    /// The x of the player's route where it passes depth z.
+    private float RouteX(float z)
+    {
+        var best = _route[0];
+        foreach (var p in _route)
+            if (MathF.Abs(p.Z - z) < MathF.Abs(best.Z - z)) best = p;
+        return best.X;
     }
 
     private void Show(UiImage arrow, SceneObject car)

@@ -6,7 +6,7 @@ namespace TruckYard.Game.TruckRun;
 public enum TrapType { None = 0, Switch = 1, Fall = 2, Fan = 3, Revolving = 4, Domino = 5, Swing = 6, Slide = 7 }
 
 /// A moving trap of a track tile. Dormant until something leaves contact with it (or its trigger
-/// volume), then it moves every frame by its kind. A do-not-touch trap puts the truck back on the track
+/// volume), then it moves every frame by its kind. A do-not-touch trap knocks the truck back onto the track
 /// when the truck leaves it. Turns are about the trap's own z axis (the track's direction).
 public sealed class StuntTrap : Behaviour
 {
@@ -49,7 +49,7 @@ public sealed class StuntTrap : Behaviour
         var other = contact.Other;
         if (doNotTouch && other.CompareTag("Player"))
         {
-            tha?.ReGeneration(null);
+            tha?.Knock();
             Eng.Log.Info("doNotTouch " + doNotTouch + " tag " + other.Tag);
         }
         if (myTrap?.trapType == TrapType.Domino && GetComponent<RigidBody>() is { IsKinematic: true } body) body.IsKinematic = false;

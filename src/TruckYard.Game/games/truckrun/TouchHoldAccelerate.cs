@@ -1,11 +1,13 @@
 using System.Numerics;
 using TruckYard.Engine;
+using TruckYard.Game.Shell;
 
 namespace TruckYard.Game.TruckRun;
 
 /// The run's truck: holding the screen (or Space, or the Up arrow) pushes it along its heading, it is
 /// kept on the track's centre line, put back on the track when it falls or turns back, and it reports
-/// the finish (`OnGameOver`), a hazard (`OnGameRestart`) and every coin (`OnCoin`).
+/// the finish (`OnGameOver`), a hazard (`OnGameRestart`) and every coin (`OnCoin`). A knock that puts
+/// it back shows first (a burst, a shake, the crash sound); once an end panel shows it stands still.
 public sealed class TouchHoldAccelerate : Behaviour
 {
     public const string FlipDetectorName = "FlipDetector";
@@ -22,6 +24,14 @@ public sealed class TouchHoldAccelerate : Behaviour
     public RayHit hit;
     public float maxDist = 100f;
     public Template? _destroyCoinEffect;
+    public Template? _crashEffect;
+    /// The finish or a hazard was reached: the run is over and the truck stands still.
+    public bool ended;
+    /// Knocked off by a trap: held where it was hit until it is put back.
+    public bool knocked;
+    /// How long the hit shows before the truck is put back.
+    public const float RespawnDelay = 0.6f;
+    public const float HitShake = 0.45f;
 
     /// The truck touched the finish box: the level is won.
     public static event Action? OnGameOver;
@@ -46,10 +56,12 @@ public sealed class TouchHoldAccelerate : Behaviour
 
     protected override void OnFrame()
     {
+        if (ended || knocked) { move = false; return; }
         if (Transform.Position.Y < deadHeight)
         {
             endPos = Transform.Position;
-            ReGeneration(null);
+            Knock();
+            return;
         }
         move = HoldTest(Eng.Input);
         CarControl();
@@ -65,7 +77,7 @@ public sealed class TouchHoldAccelerate : Behaviour
 
     protected override void OnPhysicsStep()
     {
-        if (!move || rb == null) return;
+        if (!move || ended || knocked || rb == null) return;
         float step = Eng.Time.FixedDelta * 100f;
         if (isGrounded) rb.AddForce(Transform.Forward * speed * step, ForceMode.Acceleration);
         else rb.AddTorque(-Transform.Right * rotationSpeed * step, ForceMode.Force);
@@ -81,13 +93,59 @@ public sealed class TouchHoldAccelerate : Behaviour
         if (p.X < 0) Recentre(t, p);
         p = t.Position;
         if (p.X > 0) Recentre(t, p);
-        if (t.EulerAngles.Y > 160f) tha.ReGeneration(null);
+        if (t.EulerAngles.Y > 160f) tha.Knock();
     }
 
     private static void Recentre(Transform t, Vector3 p)
     {
         t.Position = new Vector3(0, p.Y, p.Z);
         t.Rotation = MathX.LookRotation(t.Forward, Vector3.UnitY);
+    }
+
+    /// A trap's hit: the burst at the truck, a shake and the crash sound, the truck held still, and
+    /// after `RespawnDelay` the respawn.
+    public void Knock()
+    {
+        if (ended || knocked) return;
+        knocked = true;
+        Hit();
+        SoundManager.Play(FxTypes.TRUCKCRASH);
+        CallLater(nameof(PutBack), RespawnDelay);
+    }
+
+    public void PutBack()
+    {
+        knocked = false;
+        if (ended) return;
+        if (rb != null) rb.IsKinematic = false;
+        ReGeneration(null);
+    }
+
+    /// The burst and the shake where the truck is, and the truck held there.
+    private void Hit()
+    {
+        if (_crashEffect != null) Eng.Instantiate(_crashEffect, Transform.Position + Vector3.UnitY, Quaternion.Identity);
+        CameraShake.Shake(HitShake);
+        Hold();
+    }
+
+    private void Hold()
+    {
+        if (rb == null) return;
+        rb.Velocity = Vector3.Zero;
+        rb.AngularVelocity = Vector3.Zero;
+        rb.IsKinematic = true;
+    }
+
+    /// The run is over: the truck stops where it is and takes no more coins or hits.
+    private void End()
+    {
+        ended = true;
+        move = false;
+        CancelCalls(nameof(PutBack));
+        Hold();
+        if (rb != null) rb.DetectCollisions = false;
+        if (GetComponent<EscapeClaimed>() is { } claim) claim.Enabled = false;
     }
 
     /// The respawn: ten rays straight down, 5 units apart on the negative-x side of the fall, at the
@@ -111,17 +169,22 @@ public sealed class TouchHoldAccelerate : Behaviour
 
     protected override void OnCollisionEnter(Contact contact)
     {
-        if (!contact.Other.CompareTag("FinishBox")) return;
+        if (ended || !contact.Other.CompareTag("FinishBox")) return;
+        End();
         OnGameOver?.Invoke();
-        if (rb == null) return;
-        rb.IsKinematic = true;
-        rb.DetectCollisions = false;
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
+        if (ended || knocked) return;
         var o = other.Object;
-        if (o.CompareTag("ContactBox")) OnGameRestart?.Invoke();
+        if (o.CompareTag("ContactBox"))
+        {
+            Hit();
+            End();
+            OnGameRestart?.Invoke();
+            return;
+        }
         if (!o.CompareTag("Coin")) return;
         OnCoin?.Invoke();
         if (_destroyCoinEffect == null) return;

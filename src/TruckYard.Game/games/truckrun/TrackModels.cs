@@ -56,6 +56,9 @@ public static class TrackModels
     /// The burst where a coin is taken.
     public static Template CoinBurst() => Burst("CoinBurst", new[] { Palette.BusYellow, Palette.Tangerine, Colour.White }, 18, 0.16f);
 
+    /// The burst where a trap or a hazard hits the truck: bits of its paint, glass and tyres.
+    public static Template CrashBurst(Colour paint) => Burst("CrashBurst", new[] { paint, Palette.Window, Palette.Tyre, Colour.White }, 48, 0.3f);
+
     /// The burst where a crate breaks.
     public static Template CratePuff() => Burst("CratePuff", new[] { Palette.Sand, Colour.Rgb(176, 122, 70), Palette.Cream }, 24, 0.22f);
 

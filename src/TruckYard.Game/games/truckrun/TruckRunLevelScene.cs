@@ -30,8 +30,10 @@ public static class TruckRunLevelScene
         track.tilePrefabs = TileTemplates.Middle();
 
         var cam = SceneKit.AddCamera3D(scene, point.Transform.Position + CameraOffset, new Vector3(0, 1, 7), Sky, 55f);
+        cam.Object.AddComponent<CameraShake>();
         var follow = cam.Object.AddComponent<CameraControlGame3>();
         follow.offset = CameraOffset;
+        cam.Object.AddComponent<EndViewGame3>().follow = follow;
         SceneKit.AddSun(scene, 50f, 25f);
 
         var canvas = SceneKit.AddCanvas(scene);
@@ -51,6 +53,8 @@ public static class TruckRunLevelScene
         var hint = UiKit.Text(canvas, "HintText", UiKit.BottomCentre, new Vector2(500, 50), Hint(truck), 28f, new Vector2(0, -60), Colour.White);
         hint.Outline = true;
         hint.Object.AddComponent<RunningHint>();
+        hint.Object.AddComponent<FadingHint>();
+        hint.Object.AddComponent<DriveHintFade>();
         if (truck is { Drive: TruckDrive.Joystick }) JoystickKit.AddJoystick(canvas);
         if (truck is { OnWheels: true }) scene.Add(new SceneObject("Pedal")).AddComponent<HoldPedal>();
 
@@ -62,6 +66,15 @@ public static class TruckRunLevelScene
         manager._levelRestart = restart.Panel;
         manager.coinText = coins;
         manager.speedCaunt = speed;
+        manager.runCoinTexts = new[] { RunCoins(complete.Title), RunCoins(restart.Title) };
+    }
+
+    /// The line under an end card's title that tells the coins taken in this run.
+    private static UiText RunCoins(UiText title)
+    {
+        var card = title.Object.Transform.Parent!.Object;
+        var line = UiKit.Text(card, card.Name + "RunCoins", UiKit.TopCentre, new Vector2(370, 36), "", 28f, new Vector2(0, 104), Palette.Tangerine);
+        return line;
     }
 
     /// Confetti over the truck at the finish when the level-complete panel shows.

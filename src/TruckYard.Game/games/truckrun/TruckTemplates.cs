@@ -60,6 +60,7 @@ public static class TruckTemplates
         tha.deadHeight = DeadHeight;
         tha.rotationSpeed = truck.Turn;
         tha._destroyCoinEffect = TrackModels.CoinBurst();
+        tha._crashEffect = TrackModels.CrashBurst(truck.Colour);
         if (truck.Drive == TruckDrive.Hold)
         {
             tha.speed = truck.Speed;
@@ -110,6 +111,7 @@ public static class TruckTemplates
                 car.m_TractionControl = 0.5f;
                 car.m_SlipLimit = 3f;
                 root.AddComponent<CarUserControl>();
+                root.AddComponent<EscapeClaimed>();
                 break;
             case TruckDrive.Joystick:
                 var joy = root.AddComponent<CarScriptCgcs>();

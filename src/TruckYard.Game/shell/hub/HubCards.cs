@@ -11,4 +11,8 @@ public static class HubCards
 {
     /// The cards in the hub's order, one per mini-game, from the game definitions.
     public static readonly IReadOnlyList<HubCard> All = GameDefinitions.All.Select(d => d.Card).ToArray();
+
+    /// The games an advert card may offer: each card's game with every scene it is played in.
+    public static Promotion[] Promotions() =>
+        GameDefinitions.All.Select(d => new Promotion(d.Card.Title, d.HubScene, d.Scenes.Select(s => s.Name).ToArray())).ToArray();
 }

@@ -25,20 +25,30 @@ public sealed class MoveMenu : Behaviour
         CallLater(nameof(LoadMenu), 0.1f);
     }
 
-    /// While a level from the editor is played, the way home leads back to the editor.
-    public void LoadMenu() => Eng.RequestLoad(Editor.EditorSession.Playing && nameMenu == SceneNames.Hub ? SceneNames.Editor : nameMenu);
+    /// While a level from the editor is played, the way home leads back to the editor (a daily puzzle's to the
+    /// hub); from the editor's board, it leads to the editor's choice of games.
+    public void LoadMenu()
+    {
+        if (nameMenu == SceneNames.Editor && !Editor.EditorSession.Playing) Editor.EditorSession.Close();
+        Eng.RequestLoad(Editor.EditorSession.Playing && nameMenu == SceneNames.Hub ? Editor.EditorSession.ReturnScene : nameMenu);
+    }
 }
 
-/// Escape does what the back-to-hub button beside it does, while nothing covers that button.
+/// Escape does what the back-to-hub button beside it does, while nothing covers that button and no
+/// game behaviour of the scene has claimed the key.
 public sealed class EscapeToHub : Behaviour
 {
     public MoveMenu? move;
 
     protected override void OnFrame()
     {
-        if (move == null || !Eng.Input.KeyWentDown(Key.Escape)) return;
+        if (move == null || !Eng.Input.KeyWentDown(Key.Escape) || Eng.FindFirst<EscapeClaimed>() != null) return;
         var rect = move.GetComponent<UiRect>();
         if (rect == null || Eng.Interface.HitTest(rect.ScreenRect.Centre) != rect) return;
         move.MenuStart();
     }
 }
+
+/// On an object whose behaviour answers Escape itself (the throttle truck reloads its run): while it
+/// is in the scene, Escape does not also lead to the hub.
+public sealed class EscapeClaimed : Behaviour;
