@@ -41,6 +41,16 @@ public sealed class Options
     /// The grid game whose editor opens (its content folder name), and the shipped level to open in it.
     public string? Edit;
     public int? EditLevel;
+    /// `--generate GAME SEED DIFFICULTY`: print a generated level file and exit.
+    public (string Game, int Seed, int Difficulty)? Generate;
+    /// `--code CODE` with `--edit`: the level code to open.
+    public string? Code;
+    /// `--level-code GAME FILE`: print the level code of a level file and exit.
+    public (string Game, string File)? LevelCode;
+    /// `--date YYYY-MM-DD`: the day the run plays on (the daily puzzles and their streak).
+    public DateOnly? Date;
+    /// Write the game's icon to this PNG file and exit.
+    public string? WriteIcon;
 }
 
 public static class CommandLine
@@ -57,7 +67,8 @@ public static class CommandLine
         "                 [--set KEY=VALUE]... [--input FILE] [--autoplay [--levels K]] [--report FILE]\n" +
         "                 [--screenshot FILE [--at S]]... [--screenshot-dir DIR] [--size WxH] [--no-ads]\n" +
         "                 [--record FILE] [--audio-out FILE.wav] [--edit GAME [LEVEL]] [--empty-frame]\n" +
-        "                 [--no-still-layer] [--list-games] [--help]";
+        "                 [--code CODE] [--generate GAME SEED DIFFICULTY] [--level-code GAME FILE]\n" +
+        "                 [--date YYYY-MM-DD] [--no-still-layer] [--list-games] [--write-icon FILE.png] [--help]";
 
     /// What --help prints: the usage, then the names --scene and --edit take.
     public static string Help() =>
@@ -104,15 +115,26 @@ public static class CommandLine
                 case "--audio-out": o.AudioOut = Value(); break;
                 case "--empty-frame": o.EmptyFrame = true; break;
                 case "--no-still-layer": o.NoStillLayer = true; break;
+                case "--write-icon": o.WriteIcon = Value(); break;
                 case "--edit":
                     o.Edit = Value();
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.EditLevel = PositiveInt("--edit LEVEL", args[++i]);
                     break;
+                case "--generate":
+                    o.Generate = (Value(), Int("--generate SEED", Value()), Int("--generate DIFFICULTY", Value()));
+                    if (o.Generate.Value.Difficulty is < Game.Editor.LevelGenerator.MinDifficulty or > Game.Editor.LevelGenerator.MaxDifficulty)
+                        throw new UsageException($"--generate DIFFICULTY must lie between {Game.Editor.LevelGenerator.MinDifficulty} and {Game.Editor.LevelGenerator.MaxDifficulty}, not {o.Generate.Value.Difficulty}");
+                    break;
+                case "--code": o.Code = Value(); break;
+                case "--date": o.Date = Date(a, Value()); break;
+                case "--level-code": o.LevelCode = (Value(), Value()); break;
                 case "--help": case "-h": o.Help = true; return o;
                 case "--list-games": o.ListGames = true; return o;
                 default: throw new UsageException($"unknown option '{a}' (--help lists them)");
             }
         }
+        if (o.Code != null && o.Edit == null) throw new UsageException("--code opens a level in the editor: give --edit GAME too");
+        if (o.Code != null && o.EditLevel != null) throw new UsageException("--code opens its own level: drop the LEVEL after --edit");
         if (o.Edit != null && o.Scene != null) throw new UsageException("--edit opens the level editor: drop --scene");
         if (given.Contains("--levels") && !o.Autoplay) throw new UsageException("--levels counts the levels of --autoplay: add --autoplay");
         if (o.Edit != null && o.Autoplay && o.Input == null)
@@ -151,6 +173,10 @@ public static class CommandLine
             throw new UsageException($"{opt} must lie between {min.ToString(CultureInfo.InvariantCulture)} and {max.ToString(CultureInfo.InvariantCulture)} {unit}, not '{v}'");
         return f;
     }
+
+    private static DateOnly Date(string opt, string v) =>
+        DateOnly.TryParseExact(v, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var d)
+            ? d : throw new UsageException($"{opt} needs a date written YYYY-MM-DD, not '{v}'");
 
     private static (string, int) KeyValue(string opt, string v)
     {

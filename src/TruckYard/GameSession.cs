@@ -48,8 +48,7 @@ public sealed class GameSession
         var settings = new SettingsStore(dataDir, Log, writeBehind: true);
         var catalogue = GameCatalogue.Build();
         string scene = o.Scene ?? (o.Edit != null ? SceneNames.Editor : SceneNames.Hub);
-        var editGame = o.Edit == null ? null : Game.Editor.EditorGame.Of(o.Edit)
-            ?? throw new UsageException($"--edit: no level editor for '{o.Edit}' (games: {string.Join(", ", Game.Editor.EditorGame.All.Select(g => g.Folder))})");
+        var editGame = o.Edit == null ? null : LevelTools.GameNamed("--edit", o.Edit);
         if (catalogue.Find(scene) == null)
             throw new UsageException($"--scene: no scene named '{scene}' (scenes: {string.Join(", ", catalogue.All.Select(s => s.Name))})");
         if (o.Autoplay)
@@ -71,26 +70,32 @@ public sealed class GameSession
         early.Clear();
         Engine.ScreenSize = new System.Numerics.Vector2(o.Width, o.Height);
         Engine.Adverts.Disabled = o.NoAds;
+        if (o.Date is { } today) Engine.Today = today;
         AdvertUnits.Configure(Engine);
         Engine.Adverts.Promotions = HubCards.Promotions();
         foreach (var (key, value) in o.Sets)
         {
-            if (!GameDefinitions.All.Any(d => d.Keys.Contains(key))) Warn($"--set: no game reads the key '{key}' (stored all the same)");
+            if (!StoredKeys.IsRead(key)) Warn($"--set: no game reads the key '{key}' (stored all the same)");
             settings.SetInt(key, value);
         }
-        if (editGame != null) OpenEditor(editGame, o.EditLevel);
-        string start = o.Edit != null ? $"--edit {o.Edit}{(o.EditLevel is { } n ? $" {n}" : "")}" : $"--scene {scene}";
+        if (editGame != null) OpenEditor(editGame, o.EditLevel, o.Code);
+        string start = o.Edit != null ? $"--edit {o.Edit}{(o.EditLevel is { } n ? $" {n}" : "")}{(o.Code != null ? $" --code {o.Code}" : "")}" : $"--scene {scene}";
+        if (o.Date is { } day) start += " --date " + day.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
         if (o.Record != null) _recorder = InputRecorder.Open(o.Record, $"{start} --seed {o.Seed} --size {o.Width}x{o.Height}", Engine.Log.Error);
         if (o.AudioOut != null) _wav = Audio.WavRecorder.Open(o.AudioOut, Engine.Log.Error);
         Engine.LoadNow(scene);
     }
 
-    private static void OpenEditor(Game.Editor.EditorGame game, int? level)
+    private static void OpenEditor(Game.Editor.EditorGame game, int? level, string? code)
     {
-        try { Game.Editor.EditorSession.OpenShipped(game, level); }
+        try
+        {
+            if (code != null) Game.Editor.EditorSession.OpenCode(game, code);
+            else Game.Editor.EditorSession.OpenShipped(game, level);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException)
         {
-            throw new UsageException("--edit: " + e.Message);
+            throw new UsageException((code != null ? "--code: " : "--edit: ") + e.Message);
         }
     }
 

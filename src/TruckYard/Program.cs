@@ -1,3 +1,6 @@
+using TruckYard.Game.Shell;
+using TruckYard.Window;
+
 namespace TruckYard;
 
 public static class Program
@@ -12,9 +15,13 @@ public static class Program
         try
         {
             var options = CommandLine.Parse(args);
-            if (options.Help) { Console.WriteLine(CommandLine.Help()); return 0; }
+            if (options.Help) { Console.WriteLine($"TruckYard {GameVersion.Text}\n{CommandLine.Help()}"); return 0; }
             if (options.ListGames) { Console.WriteLine(GameList.Json()); return 0; }
-            if (!options.Headless) Window.X11Display.Require();
+            if (options.Generate is { } g) { Console.Out.Write(LevelTools.Generate(g.Game, g.Seed, g.Difficulty)); return 0; }
+            if (options.LevelCode is { } c) { Console.WriteLine(LevelTools.CodeOf(c.Game, c.File)); return 0; }
+            if (options.WriteIcon != null)
+                return GameIcon.Save(options.WriteIcon) ? 0 : throw new UsageException($"--write-icon: cannot write the PNG file '{options.WriteIcon}'");
+            if (!options.Headless) X11Display.Require();
             parsed?.Invoke(options);
             using var signals = StopSignals.Listen();
             session = new GameSession(options) { Signals = signals };

@@ -19,6 +19,7 @@ public static class WindowedRunner
         int sceneShots = 0, shotLoads = 0;
 
         using var host = new WindowHost(o.Width, o.Height, "TruckYard", text => engine.Log.Warning(text), stillLayer: !o.NoStillLayer);
+        engine.Clipboard = new WindowClipboard();
         // A broken X connection cannot be drawn on again: the run ends there as a hangup ends it.
         int? exit = null;
         X11Display.OnLost(() =>

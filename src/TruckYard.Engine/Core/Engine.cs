@@ -31,6 +31,10 @@ public sealed partial class Engine
     public DebugLog Log { get; }
     public Analytics Analytics { get; }
     public Adverts Adverts { get; }
+    /// The clipboard: the window's when there is one, else one in memory.
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+    /// The calendar day the run plays on: the machine's local date unless the runner fixes one.
+    public DateOnly Today { get; set; } = DateOnly.FromDateTime(DateTime.Now);
     public Scheduler Scheduler { get; }
     public Interface Interface { get; }
     public PhysicsSystem Physics { get; }

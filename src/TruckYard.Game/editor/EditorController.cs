@@ -6,7 +6,7 @@ namespace TruckYard.Game.Editor;
 
 /// The editor's hands: paints with the left button (click or drag), erases with the right, turns with the
 /// wheel or R, undoes and redoes with Ctrl+Z and Ctrl+Y, and runs the toolbar's buttons.
-public sealed class EditorController : Behaviour
+public sealed partial class EditorController : Behaviour
 {
     public UiText? messageText;
     public UiText? brushText;
@@ -32,13 +32,14 @@ public sealed class EditorController : Behaviour
     {
         EditorSession.StopPlay();
         openList?.SetActive(false);
+        toolsCard?.SetActive(false);
         ShowBrush();
         Say(Verdict.Message, false);
     }
 
     protected override void OnFrame()
     {
-        if (EditorSession.Game == null || openList is { ActiveSelf: true } || leaveCard is { IsUp: true }) return;
+        if (EditorSession.Game == null || openList is { ActiveSelf: true } || toolsCard is { ActiveSelf: true } || leaveCard is { IsUp: true }) return;
         var input = Eng.Input;
         bool ctrl = input.KeyHeld(Key.LeftControl) || input.KeyHeld(Key.RightControl);
         if (ctrl && input.KeyWentDown(Key.Z)) Undo();

@@ -18,6 +18,8 @@ public abstract class EditorGame
     /// The game's content folder name, which is also the `--edit` name.
     public abstract string Folder { get; }
     public abstract string Title { get; }
+    /// The letter that marks this game's level codes.
+    public char CodeLetter => char.ToUpperInvariant(Folder[0]);
     /// The scene that plays a level.
     public abstract string Scene { get; }
     public abstract IReadOnlyList<PaletteItem> Palette { get; }
@@ -38,6 +40,8 @@ public abstract class EditorGame
     public abstract EditorVerdict Check(EditorGrid grid);
     /// The game's own reading of a level file (it throws an InvalidDataException naming the file and line).
     public abstract object Parse(string fileName, string text);
+    /// Makes new levels of this game from a seed and a difficulty.
+    public abstract LevelGenerator Generator { get; }
 
     /// The verdict on a level file's text as the game reads it.
     public EditorVerdict CheckText(string fileName, string text)

@@ -98,6 +98,8 @@ public static class EditorScene
         UiKit.Button(canvas, "Save", UiKit.BottomCentre, new Vector2(150, 64), "Save", editor.Save, Palette.Tangerine, new Vector2(0, -48), fontSize: 28f);
         UiKit.Button(canvas, "Play", UiKit.BottomCentre, new Vector2(150, 64), "Play", editor.Play, Palette.LeafGreen, new Vector2(168, -48), fontSize: 28f);
         editor.openList = OpenList(canvas, game, editor);
+        UiKit.Button(canvas, "More", UiKit.TopRight, new Vector2(84, 56), "More", () => editor.ShowTools(true), Palette.Violet, new Vector2(-52, 52), fontSize: 22f);
+        EditorToolsCard.Add(canvas, editor);
         // Leaving the board (home, Escape, or opening another level) with changes not saved asks first.
         editor.leaveCard = ConfirmCard.Add(canvas, "LeaveCard", "Leave without saving?", "Leave");
         editor.leaveCard.needed = () => EditorSession.Document?.Changed == true;
@@ -107,12 +109,7 @@ public static class EditorScene
     /// The list of levels to open: the game's own, then the player's.
     private static SceneObject OpenList(SceneObject canvas, EditorGame game, EditorController editor)
     {
-        var panel = new SceneObject("OpenList", canvas);
-        UiRect.Fill(panel).Order = 100;
-        var dim = panel.AddComponent<UiImage>();
-        dim.Colour = new Colour(0.05f, 0.06f, 0.1f, 0.45f);
-        dim.Shape = UiShape.Rect;
-        dim.RaycastTarget = true;
+        var panel = UiKit.Overlay(canvas, "OpenList");
         var card = UiKit.Panel(panel, "OpenCard", UiKit.Centre, new Vector2(500, 820), Palette.Cream);
         UiKit.Text(card, "OpenTitle", UiKit.TopCentre, new Vector2(460, 50), "Open a level", 32f, new Vector2(0, 36));
         UiRect.Fill(new SceneObject("Files", card));

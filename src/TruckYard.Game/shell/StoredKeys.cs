@@ -32,6 +32,14 @@ public static class StoredKeys
     public const string Game11 = "Game11DrawDrive";
     public const string CoinGame11 = "CoinGame11";
     public const string Game12 = "Game12ColorHole";
+    /// The daily puzzles: the days in a row on which all three were solved, the last such day (yyyymmdd),
+    /// and for each grid game the last day its daily was solved (prefix + its content folder).
+    public const string DailyStreak = "DailyStreak", DailyLastSolved = "DailyLastSolved", DailySolvedPrefix = "DailySolved_";
+
+    /// Whether the game reads `key`: a key of a game's definition, or one the shell keeps for itself.
+    public static bool IsRead(string key) =>
+        GameDefinitions.All.Any(d => d.Keys.Contains(key)) || key is DailyStreak or DailyLastSolved
+        || (key.StartsWith(DailySolvedPrefix, StringComparison.Ordinal) && Editor.EditorGame.All.Any(g => key == DailySolvedPrefix + g.Folder));
 
     /// The truck run's levels are random draws of its tiles, not files.
     public const int TruckRunLevels = 500;

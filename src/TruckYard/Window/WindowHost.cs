@@ -40,6 +40,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new UsageException("cannot open the window: run with a desktop, under Xvfb, or with --headless");
+        GameIcon.SetOnWindow();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetWindowMinSize(180, 320);
 

@@ -109,14 +109,14 @@ public class CommandLineTests
         var err = new StringWriter();
         var old = Console.Error;
         Console.SetError(err);
-        try { run.Run("--frames", "2", "--set", "Game4Petnashky=3", "--set", "Game4Petnashki=4"); }
+        try { run.Run("--frames", "2", "--set", "Game4Petnashky=3", "--set", "Game4Petnashki=4", "--set", "DailyStreak=2", "--set", "DailySolved_parking=20270102"); }
         finally { Console.SetError(old); }
         Assert.Equal(0, run.ExitCode);
         Assert.Equal("truckyard: warning: --set: no game reads the key 'Game4Petnashky' (stored all the same)", err.ToString().Trim());
         Assert.Equal((3, 4), (run.Setting("Game4Petnashky"), run.Setting("Game4Petnashki")));
     }
 
-    private static string Printed(params string[] args)
+    internal static string Printed(params string[] args)
     {
         var output = new StringWriter();
         var old = Console.Out;

@@ -18,11 +18,18 @@ public sealed class ColorHoleEditor : EditorGame
     private static readonly (char Letter, string Name)[] CubeColours =
         { ('R', "red"), ('Y', "yellow"), ('B', "blue"), ('G', "green"), ('O', "orange"), ('V', "violet"), ('P', "pink"), ('T', "teal") };
 
+    /// The picture letters of the cube colours, in the palette's order.
+    public static IReadOnlyList<char> CubeLetters { get; } = CubeColours.Select(c => c.Letter).ToArray();
+
     public override string Folder => "colorhole";
     public override string Title => "Color Hole";
     public override string Scene => SceneNames.Game12;
     public override int MinSize => 10;
     public override int MaxSize => 30;
+
+    public ColorHoleEditor() => Generator = new ColorHoleGenerator(this);
+
+    public override LevelGenerator Generator { get; }
 
     public override IReadOnlyList<PaletteItem> Palette { get; } =
         CubeColours.Select(c => new PaletteItem(c.Letter, Cap(c.Name), ColorHoleLevelFile.ColourNamed(c.Name)))

@@ -23,6 +23,10 @@ public sealed class ParkingEditor : EditorGame
     public override int MaxRows => ParkingLevel.MaxHeight;
     public override Colour? BoardColour => Tarmac;
 
+    public ParkingEditor() => Generator = new ParkingGenerator(this);
+
+    public override LevelGenerator Generator { get; }
+
     public override IReadOnlyList<PaletteItem> Palette { get; } = new PaletteItem[]
     {
         new(CarBrush, "Car", P.SkyBlue, true),

@@ -18,6 +18,10 @@ public sealed class RoadTilesEditor : EditorGame
     public override string Title => "Road Tiles";
     public override string Scene => SceneNames.Game4;
 
+    public RoadTilesEditor() => Generator = new RoadTilesGenerator(this);
+
+    public override LevelGenerator Generator { get; }
+
     public override IReadOnlyList<PaletteItem> Palette { get; } = new PaletteItem[]
     {
         new('S', "Start", P.LeafGreen, true),
@@ -97,9 +101,13 @@ public sealed class RoadTilesEditor : EditorGame
     }
 
     private static int SideOf(int mask) => mask switch { RoadSides.N => 0, RoadSides.E => 1, RoadSides.S => 2, _ => 3 };
-    private static (int, int) Step(int side) => side switch { 0 => (0, -1), 1 => (1, 0), 2 => (0, 1), _ => (-1, 0) };
+    public static (int Dc, int Dr) Step(int side) => side switch { 0 => (0, -1), 1 => (1, 0), 2 => (0, 1), _ => (-1, 0) };
 
-    public override string Write(EditorGrid grid)
+    /// Placed a quarter turn past solved; the game adds its own start turn, so a curve never starts solved.
+    public override string Write(EditorGrid grid) => Write(grid, (_, _) => 90);
+
+    /// The file with each tile placed `startTurn(col, row)` degrees past its solved heading.
+    public static string Write(EditorGrid grid, Func<int, int, int> startTurn)
     {
         var route = Route(grid) ?? new List<(int Col, int Row)>();
         var order = new Dictionary<(int, int), int>();
@@ -117,8 +125,7 @@ public sealed class RoadTilesEditor : EditorGame
             return cell.Item switch { 'I' when !on => "i", 'L' when !on => "l", _ => cell.Item.ToString() };
         });
         Section(sb, "solved", grid, (_, _, cell) => cell.IsEmpty ? "." : Num(cell.Heading));
-        // Placed a quarter turn past solved; the game adds its own start turn, so a curve never starts solved.
-        Section(sb, "start", grid, (_, _, cell) => cell.Item is '.' or 'S' or 'E' ? "." : Num((cell.Heading + 90) % 360));
+        Section(sb, "start", grid, (c, r, cell) => cell.Item is '.' or 'S' or 'E' ? "." : Num((cell.Heading + startTurn(c, r)) % 360));
         Section(sb, "route", grid, (c, r, _) => order.TryGetValue((c, r), out int n) ? Num(n) : ".");
         return sb.ToString();
     }

@@ -33,8 +33,9 @@ public abstract class LevelAdvance : Behaviour
         Taken = true;
         if (Editor.EditorSession.Playing)
         {
-            // A level from the editor: back to the editor, the stored progress untouched.
-            Eng.RequestLoad(SceneNames.Editor);
+            // A level from the editor (or a daily puzzle): back where it came from, the level progress untouched.
+            Editor.EditorSession.Won();
+            Eng.RequestLoad(Editor.EditorSession.ReturnScene);
             return;
         }
         string unit = gameOverAD;
@@ -52,7 +53,7 @@ public abstract class LevelAdvance : Behaviour
     {
         if (Taken) return;
         Taken = true;
-        if (Editor.EditorSession.Playing) return;
+        if (Editor.EditorSession.Playing) { Editor.EditorSession.Won(); return; }
         RaiseLevel(Eng.Settings);
         LogLevel();
     }

@@ -3,21 +3,38 @@ using TruckYard.Engine;
 
 namespace TruckYard.Game.Shell;
 
+/// One shape of a card's picture: its centre as a fraction of the picture, its size in interface pixels.
+public readonly record struct PictureShape(string Name, Vector2 Anchor, Vector2 Size, Colour Colour, UiShape Shape = UiShape.RoundedRect);
+
 /// Draws a card's picture from interface shapes: a chunky truck and the accent of its game.
 public static class HubPicture
 {
+    /// The picture's size on a hub card, in interface pixels.
+    public static readonly Vector2 Frame = new(150, 130);
+    public const float CornerRadius = 6f;
+
     public static void Draw(SceneObject frame, HubCard card)
     {
-        Shape(frame, "Ground", new(0.5f, 0.86f), new(150, 10), Palette.Asphalt, UiShape.Rect);
-        Shape(frame, "Body", new(0.58f, 0.6f), new(80, 46), card.Vehicle);
-        Shape(frame, "Cab", new(0.24f, 0.64f), new(42, 38), card.Vehicle);
-        Shape(frame, "Window", new(0.24f, 0.58f), new(26, 16), Palette.Window);
+        foreach (var s in Truck(card.Vehicle)) Shape(frame, s.Name, s.Anchor, s.Size, s.Colour, s.Shape);
+        Accent(frame, card.Accent);
+    }
+
+    /// The truck on its strip of road, in a body colour; the game's icon is drawn from the same shapes.
+    public static IReadOnlyList<PictureShape> Truck(Colour vehicle)
+    {
+        var shapes = new List<PictureShape>
+        {
+            new("Ground", new(0.5f, 0.86f), new(150, 10), Palette.Asphalt, UiShape.Rect),
+            new("Body", new(0.58f, 0.6f), new(80, 46), vehicle),
+            new("Cab", new(0.24f, 0.64f), new(42, 38), vehicle),
+            new("Window", new(0.24f, 0.58f), new(26, 16), Palette.Window),
+        };
         foreach (float x in new[] { 0.24f, 0.55f, 0.78f })
         {
-            Shape(frame, "Wheel", new(x, 0.8f), new(26, 26), Palette.Tyre, UiShape.Circle);
-            Shape(frame, "Hub", new(x, 0.8f), new(10, 10), Palette.Hub, UiShape.Circle);
+            shapes.Add(new("Wheel", new(x, 0.8f), new(26, 26), Palette.Tyre, UiShape.Circle));
+            shapes.Add(new("Hub", new(x, 0.8f), new(10, 10), Palette.Hub, UiShape.Circle));
         }
-        Accent(frame, card.Accent);
+        return shapes;
     }
 
     private static void Accent(SceneObject f, HubAccent accent)
@@ -74,6 +91,6 @@ public static class HubPicture
         var img = o.AddComponent<UiImage>();
         img.Colour = colour;
         img.Shape = shape;
-        img.CornerRadius = 6f;
+        img.CornerRadius = CornerRadius;
     }
 }

@@ -91,6 +91,18 @@ public static class UiKit
     /// How far the end panels dim the scene: lightly, so the payoff stays in view.
     public const float EndDim = 0.22f;
 
+    /// A full-window layer over the scene, dimming it and taking every press, for a card to sit on.
+    public static SceneObject Overlay(SceneObject canvas, string name, int order = 100)
+    {
+        var panel = new SceneObject(name, canvas);
+        UiRect.Fill(panel).Order = order;
+        var dim = panel.AddComponent<UiImage>();
+        dim.Colour = new Colour(0.05f, 0.06f, 0.1f, 0.45f);
+        dim.Shape = UiShape.Rect;
+        dim.RaycastTarget = true;
+        return panel;
+    }
+
     /// A compact end card in the lower half over a lightly dimmed scene, placed inactive: title, a
     /// controller of type T and one big button, which Enter and Space press too. The scene's payoff stays in
     /// view above it.

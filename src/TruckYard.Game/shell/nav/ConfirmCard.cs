@@ -66,12 +66,7 @@ public sealed class ConfirmCard : Behaviour
     /// ahead (named after its label) and "Stay".
     public static ConfirmCard Add(SceneObject canvas, string name, string question, string goLabel)
     {
-        var panel = new SceneObject(name, canvas);
-        UiRect.Fill(panel).Order = Order;
-        var dim = panel.AddComponent<UiImage>();
-        dim.Colour = new Colour(0.05f, 0.06f, 0.1f, 0.45f);
-        dim.Shape = UiShape.Rect;
-        dim.RaycastTarget = true;
+        var panel = UiKit.Overlay(canvas, name, Order);
         var card = UiKit.Panel(panel, name + "Plate", UiKit.Centre, new Vector2(420, 220), Palette.Cream);
         UiKit.Text(card, name + "Question", UiKit.TopCentre, new Vector2(400, 70), question, 36f, new Vector2(0, 58));
         var confirm = panel.AddComponent<ConfirmCard>();

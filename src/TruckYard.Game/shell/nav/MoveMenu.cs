@@ -25,12 +25,12 @@ public sealed class MoveMenu : Behaviour
         CallLater(nameof(LoadMenu), 0.1f);
     }
 
-    /// While a level from the editor is played, the way home leads back to the editor; from the editor's
-    /// board, it leads to the editor's choice of games.
+    /// While a level from the editor is played, the way home leads back to the editor (a daily puzzle's to the
+    /// hub); from the editor's board, it leads to the editor's choice of games.
     public void LoadMenu()
     {
         if (nameMenu == SceneNames.Editor && !Editor.EditorSession.Playing) Editor.EditorSession.Close();
-        Eng.RequestLoad(Editor.EditorSession.Playing && nameMenu == SceneNames.Hub ? SceneNames.Editor : nameMenu);
+        Eng.RequestLoad(Editor.EditorSession.Playing && nameMenu == SceneNames.Hub ? Editor.EditorSession.ReturnScene : nameMenu);
     }
 }
 
