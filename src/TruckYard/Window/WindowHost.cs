@@ -26,7 +26,6 @@ public sealed class WindowHost : IDisposable
     private readonly InterfaceRenderer _interface;
     private readonly AdvertCardRenderer _advert;
     private readonly AudioOut _audio;
-    private readonly MusicOut _music;
     private readonly PauseCardRenderer _pauseCard;
     private bool _fullScreen;
     private readonly long _framePeriod = Stopwatch.Frequency / FramesPerSecond;
@@ -39,6 +38,9 @@ public sealed class WindowHost : IDisposable
     /// `stillLayer`, every 3D object is drawn anew each frame.
     public WindowHost(int width = 540, int height = 960, string title = "TruckYard", Action<string>? log = null, bool stillLayer = true)
     {
+        // The font is rasterized and the shapes' meshes made while the window opens.
+        var font = TextPainter.Prepare(Path.Combine(AppContext.BaseDirectory, "assets", FontFile));
+        var meshes = Task.Run(() => new MeshCache());
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
@@ -49,20 +51,19 @@ public sealed class WindowHost : IDisposable
 
         _input = new InputReader();
         _painter = new FlatPainter();
-        _text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "assets", FontFile), log);
+        _text = new TextPainter(font.GetAwaiter().GetResult(), log);
         _painter.Text = _text;
         _batch = new LitBatch();
         if (!_batch.IsValid || !_painter.IsValid) log?.Invoke("window: a shader did not compile; drawing with the library's default one, without smooth edges");
-        _meshes = new MeshCache();
+        _meshes = meshes.GetAwaiter().GetResult();
         _stillPicture = stillLayer ? new DepthPicture() : null;
         _world3D = new WorldRenderer3D(_batch, _meshes, _stillPicture);
         _world2D = new WorldRenderer2D(_painter);
         _interface = new InterfaceRenderer(_painter, _text, new IconPainter(_painter));
         _advert = new AdvertCardRenderer(_painter, _text);
         _audio = new AudioOut(log);
-        _music = new MusicOut(_audio.Available);
         _pauseCard = new PauseCardRenderer(_painter, _text);
-        _frameStart = Stopwatch.GetTimestamp();
+        _frameStart = Stopwatch.GetTimestamp() - _framePeriod;     // the first frame does not wait for its turn
     }
 
     public bool ShouldClose => Raylib.WindowShouldClose();
@@ -81,8 +82,15 @@ public sealed class WindowHost : IDisposable
     public bool Focused => Raylib.IsWindowFocused();
     public bool Minimised => Raylib.IsWindowMinimized();
 
+    /// Gives the window the size and place it was left at (it opened before the settings were read).
+    public void Place(WindowPlacement.Placement place)
+    {
+        if (place.Width != Raylib.GetScreenWidth() || place.Height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(place.Width, place.Height);
+        if (place.Position is { } at) MoveTo(at);
+    }
+
     /// Puts the window's top-left corner at `at` on the desktop, when that keeps it on the screen.
-    public void MoveTo(Vector2 at)
+    private void MoveTo(Vector2 at)
     {
         int monitor = Raylib.GetCurrentMonitor();
         var desktop = new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
@@ -141,7 +149,8 @@ public sealed class WindowHost : IDisposable
     {
         var screen = ScreenSize;
         var scene = engine.ActiveScene;
-        if (scene != _laidOut)
+        bool firstFrame = scene != _laidOut;
+        if (firstFrame)
         {
             // A scene loaded at the end of the last step has not been laid out yet.
             engine.Interface.Layout();
@@ -158,7 +167,7 @@ public sealed class WindowHost : IDisposable
         var view = camera != null ? new ScreenProjector(camera, screen) : default;
         // Hidden faces are left out before they reach the card, and flat shapes wind either way.
         Rlgl.DisableBackfaceCulling();
-        if (camera != null) _world3D.Draw(_visible, view, engine.Effects, clear);
+        if (camera != null) _world3D.Draw(_visible, view, engine.Effects, clear, warm: firstFrame);
         StartFilling();
         _painter.BeginPass();
         if (camera != null) _world2D.Draw(_visible, view, engine.Effects, engine.Interface.Scale);
@@ -182,7 +191,6 @@ public sealed class WindowHost : IDisposable
     {
         var camera = _visible.Camera;
         _audio.Sync(engine.Sounds, camera is { IsAlive: true } ? camera.Transform.Position : null, paused);
-        _music.Sync(engine.Sounds.Music, paused);
     }
 
     /// Saves the last rendered frame as a PNG; false when the file could not be written. The frame is
@@ -205,7 +213,6 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
-        _music.Dispose();
         _audio.Dispose();
         _input.Dispose();
         _batch.Dispose();
