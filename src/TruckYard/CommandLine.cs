@@ -34,6 +34,8 @@ public sealed class Options
     public string? Record;
     public string? AudioOut;
     public int Width = 540, Height = 960;
+    /// Whether --size was given; without it a window opens at the size and place it was left at.
+    public bool SizeGiven;
     /// Windowed: only clear and present each frame, to measure what the window itself costs.
     public bool EmptyFrame;
     /// Windowed: every 3D object drawn anew each frame, none kept in a picture (to compare pictures and costs).
@@ -109,7 +111,7 @@ public static class CommandLine
                     o.Screenshots[^1] = o.Screenshots[^1] with { At = Within(a, Value(), 0, MaxSeconds, "seconds of game time") };
                     break;
                 case "--screenshot-dir": o.ScreenshotDir = Value(); break;
-                case "--size": (o.Width, o.Height) = Size(a, Value()); break;
+                case "--size": (o.Width, o.Height) = Size(a, Value()); o.SizeGiven = true; break;
                 case "--no-ads": o.NoAds = true; break;
                 case "--record": o.Record = Value(); break;
                 case "--audio-out": o.AudioOut = Value(); break;

@@ -84,6 +84,7 @@ public sealed class GameSession
         if (o.Record != null) _recorder = InputRecorder.Open(o.Record, $"{start} --seed {o.Seed} --size {o.Width}x{o.Height}", Engine.Log.Error);
         if (o.AudioOut != null) _wav = Audio.WavRecorder.Open(o.AudioOut, Engine.Log.Error);
         Engine.LoadNow(scene);
+        PlayerSettings.Apply(Engine);
     }
 
     private static void OpenEditor(Game.Editor.EditorGame game, int? level, string? code)
@@ -106,8 +107,10 @@ public sealed class GameSession
         _script?.Apply(frame, Engine.Time.RunTime, Engine.ScreenSize);
         ActFor(frame);
         _recorder?.Record(frame, Engine.Time.RunTime, Engine.ScreenSize);
+        DesktopKeys.Handle(frame, Engine.Settings);
         float before = Engine.Time.RunTime;
         Engine.Step(dt, frame);
+        PlayerSettings.Apply(Engine);
         _wav?.Mix(Engine.Sounds, Camera.Main is { IsAlive: true } cam ? cam.Transform.Position : null, Engine.Time.RunTime - before);
         if (frame == Input) Input.ClearEdges();
     }

@@ -17,14 +17,14 @@ public static class HeadlessRunner
 public static class Finish
 {
     /// Writes the report and picks the exit code: 1 when an autoplay did not finish, 3 when a frame came out blank.
-    public static int Exit(GameSession session, IReadOnlyList<ScreenshotResult> shots, TruckYard.Engine.FrameTimer? render)
+    public static int Exit(GameSession session, IReadOnlyList<ScreenshotResult> shots, WindowTiming? window)
     {
         // The files written as the run went are closed first: a last write that fails is in the report.
         session.CloseFiles();
         int reportFailed = 0;
         if (session.Options.Report is { } file)
         {
-            try { Report.Write(file, session.Engine, shots, render); }
+            try { Report.Write(file, session.Engine, shots, window); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"truckyard: --report: cannot write '{file}': {e.Message}");

@@ -12,6 +12,7 @@ public static class Program
     public static int Run(IReadOnlyList<string> args, Action<Options>? parsed = null)
     {
         GameSession? session = null;
+        Task<GameSession>? loading = null;
         try
         {
             var options = CommandLine.Parse(args);
@@ -23,9 +24,16 @@ public static class Program
                 return GameIcon.Save(options.WriteIcon) ? 0 : throw new UsageException($"--write-icon: cannot write the PNG file '{options.WriteIcon}'");
             if (!options.Headless) X11Display.Require();
             parsed?.Invoke(options);
+            Task.Run(Game.Shell.SoundLibrary.PrepareInBackground);
             using var signals = StopSignals.Listen();
-            session = new GameSession(options) { Signals = signals };
-            return options.Headless ? HeadlessRunner.Run(session) : WindowedRunner.Run(session);
+            if (options.Headless)
+            {
+                session = new GameSession(options) { Signals = signals };
+                return HeadlessRunner.Run(session);
+            }
+            // The game loads while its window opens: the two take about as long.
+            loading = Task.Run(() => new GameSession(options) { Signals = signals });
+            return WindowedRunner.Run(options, loading);
         }
         catch (UsageException e)
         {
@@ -42,6 +50,7 @@ public static class Program
         finally
         {
             // Whatever ended the run, the settings written behind its frames reach the disk.
+            if (loading is { IsCompletedSuccessfully: true }) session = loading.Result;
             session?.Engine.Settings.Flush();
         }
     }

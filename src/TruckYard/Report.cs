@@ -33,7 +33,7 @@ public static class Report
         return string.Join("/", names);
     }
 
-    public static void Write(string file, Engine.Engine e, IReadOnlyList<ScreenshotResult> shots, FrameTimer? render)
+    public static void Write(string file, Engine.Engine e, IReadOnlyList<ScreenshotResult> shots, WindowTiming? window)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(file));
         if (dir != null) Directory.CreateDirectory(dir);
@@ -96,7 +96,14 @@ public static class Report
         w.WriteStartObject("timing");
         Timing("simulation", e.SimulationTiming);
         Timing("sceneLoad", e.LoadTiming);
-        if (render != null) Timing("render", render);
+        if (window != null)
+        {
+            Timing("render", window.Render);
+            Timing("frame", window.Frame);
+            Timing("sceneLoadRender", window.LoadRender);
+            w.WriteNumber("firstFrame", Math.Round(window.FirstFrame, 1));
+            w.WriteNumber("firstFrameAt", window.FirstFrameAt);
+        }
         w.WriteEndObject();
         w.WriteEndObject();
 

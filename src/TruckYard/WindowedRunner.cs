@@ -1,4 +1,5 @@
 using TruckYard.Engine;
+using TruckYard.Game.Shell;
 using TruckYard.Window;
 
 namespace TruckYard;
@@ -9,23 +10,31 @@ public static class WindowedRunner
     /// A scene's picture for --screenshot-dir is taken this long after it loads.
     public const float SceneShotDelay = 1f;
 
-    public static int Run(GameSession session)
+    /// Opens the window while `loading` makes the session, then runs it.
+    public static int Run(Options o, Task<GameSession> loading)
     {
-        var engine = session.Engine;
-        var o = session.Options;
+        MusicLibrary.PrepareInBackground();
+        Engine.Engine? engine = null;
+        var early = new List<string>();
+        void Log(string text) { if (engine != null) engine.Log.Warning(text); else early.Add(text); }
+        using var host = new WindowHost(o.Width, o.Height, "TruckYard", Log, stillLayer: !o.NoStillLayer);
+        var session = loading.GetAwaiter().GetResult();
+        engine = session.Engine;
+        foreach (var text in early) engine.Log.Warning(text);
         var shots = new List<ScreenshotResult>();
-        var render = new FrameTimer();
+        var timing = new WindowTiming();
         var pending = new List<ScreenshotRequest>(o.Screenshots);
         int sceneShots = 0, shotLoads = 0;
 
-        using var host = new WindowHost(o.Width, o.Height, "TruckYard", text => engine.Log.Warning(text), stillLayer: !o.NoStillLayer);
+        var pause = new WindowPause();
+        host.Place(WindowPlacement.Restore(o, engine.Settings));
         engine.Clipboard = new WindowClipboard();
         // A broken X connection cannot be drawn on again: the run ends there as a hangup ends it.
         int? exit = null;
         X11Display.OnLost(() =>
         {
             session.DisplayLost = true;
-            exit ??= Finish.Exit(session, shots, render);
+            exit ??= Finish.Exit(session, shots, timing);
             engine.Settings.Flush();
             Environment.Exit(exit.Value);
         });
@@ -33,11 +42,16 @@ public static class WindowedRunner
         {
             var input = host.ReadInput();
             engine.ScreenSize = host.ScreenSize;
-            session.Step(o.DtGiven ? o.Dt : host.FrameTime, input);
+            int loads = engine.ScenesLoaded.Count;
+            long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            pause.Frame(session, o.DtGiven ? o.Dt : host.FrameTime, input, host.Focused, host.Minimised);
+            double stepMs = System.Diagnostics.Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
+            host.FollowFullScreen(PlayerSettings.On(engine.Settings, StoredKeys.FullScreen));
             if (o.EmptyFrame) host.RenderEmpty();
-            else host.Render(engine);
-            host.PlaySounds(engine);
-            render.Add(host.LastRenderMs);
+            else host.Render(engine, pause.Paused);
+            host.PlaySounds(engine, pause.Paused);
+            // the first frame draws the scene loaded before it: it is that scene's load frame
+            timing.Add(stepMs, host.LastRenderMs, engine.ScenesLoaded.Count != loads || engine.Time.FrameCount == 1);
 
             float now = engine.Time.RunTime;
             for (int i = 0; i < pending.Count; i++)
@@ -57,7 +71,8 @@ public static class WindowedRunner
                 }
             }
         }
-        exit = Finish.Exit(session, shots, render);
+        if (!session.DrivesOwnInput) host.StorePlacement(engine.Settings);
+        exit = Finish.Exit(session, shots, timing);
         return exit.Value;
     }
 

@@ -12,8 +12,13 @@ public sealed class SoundLog
     public List<SoundEvent> Played { get; } = new();
     /// One-shots asked for since the audio output last drained them.
     public List<OneShotRequest> PendingOneShots { get; } = new();
-    /// Bumped when a scene goes, so the output stops everything it plays.
+    /// Bumped when a scene goes, so the output stops the sources it plays. One-shots ring on: the click of
+    /// the button that changed the scene, asked for in the frame of the load, is heard whole.
     public int Generation { get; private set; }
+    /// The player's volume for the effects and the sources, 0 (sound off: nothing is mixed) to 1.
+    public float EffectsGain { get; set; } = 1f;
+    /// The music that should be sounding now; the audio output fades from one loop to the next.
+    public MusicChannel Music { get; } = new();
 
     internal SoundLog(Engine engine) => _engine = engine;
 
@@ -22,7 +27,7 @@ public sealed class SoundLog
     internal void OneShot(AudioSource s, AudioClip clip, float volume)
     {
         if (_engine.KeepRecords) Played.Add(new SoundEvent(_engine.Time.RunTime, clip.Name));
-        PendingOneShots.Add(new OneShotRequest(s, clip, volume * s.Volume));
+        if (EffectsGain > 0) PendingOneShots.Add(new OneShotRequest(s, clip, volume * s.Volume * EffectsGain));
     }
 
     internal void Started(AudioSource s)
@@ -47,7 +52,6 @@ public sealed class SoundLog
     {
         foreach (var s in _sources) s.Stop();
         _sources.Clear();
-        PendingOneShots.Clear();
         Generation++;
     }
 }

@@ -7,6 +7,7 @@ public enum Key
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
     Space, Escape, Enter, Tab, Backspace, LeftShift, RightShift, LeftControl, RightControl,
     Up, Down, Left, Right,
+    F11, LeftAlt, RightAlt,
 }
 
 public enum TouchPhase { Began, Moved, Stationary, Ended }

@@ -44,6 +44,18 @@ public sealed class Camera : Component
     private static Vector2 Screen => Engine.Current.ScreenSize;
     public float Aspect => Screen.Y <= 0 ? 1 : Screen.X / Screen.Y;
 
+    /// The narrowest shape the scenes are framed for (the 540×960 portrait window). A window narrower still sees
+    /// more above and below rather than losing the sides; a wider one sees more at the sides.
+    public const float FramedAspect = UiRect.ReferenceWidth / UiRect.ReferenceHeight;
+
+    /// How much taller than its field of view (or ortho size) the view is in a window of this shape.
+    public static float Widening(float aspect) => aspect > 0 && aspect < FramedAspect ? FramedAspect / aspect : 1f;
+
+    /// Half the view height in world units as shown (orthographic).
+    public float ViewOrthoSize => OrthoSize * Widening(Aspect);
+    /// The tangent of half the vertical view angle as shown (perspective).
+    public float ViewTanHalfFov => MathF.Tan(FieldOfView * 0.5f * MathX.Deg2Rad) * Widening(Aspect);
+
     private (float nx, float ny) Ndc(Vector2 px) => (2f * px.X / Screen.X - 1f, 1f - 2f * px.Y / Screen.Y);
 
     /// The world point under a screen point at `depth` along the camera's forward.
@@ -52,8 +64,8 @@ public sealed class Camera : Component
         var (nx, ny) = Ndc(px);
         var t = Transform;
         if (Orthographic)
-            return t.Position + t.Right * (nx * OrthoSize * Aspect) + t.Up * (ny * OrthoSize) + t.Forward * depth;
-        float tan = MathF.Tan(FieldOfView * 0.5f * MathX.Deg2Rad);
+            return t.Position + t.Right * (nx * ViewOrthoSize * Aspect) + t.Up * (ny * ViewOrthoSize) + t.Forward * depth;
+        float tan = ViewTanHalfFov;
         var local = new Vector3(nx * tan * Aspect * depth, ny * tan * depth, depth);
         return t.TransformPointUnscaled(local);
     }
@@ -64,10 +76,10 @@ public sealed class Camera : Component
         var t = Transform;
         if (Orthographic)
         {
-            var origin = t.Position + t.Right * (nx * OrthoSize * Aspect) + t.Up * (ny * OrthoSize) + t.Forward * Near;
+            var origin = t.Position + t.Right * (nx * ViewOrthoSize * Aspect) + t.Up * (ny * ViewOrthoSize) + t.Forward * Near;
             return new Ray(origin, t.Forward);
         }
-        float tan = MathF.Tan(FieldOfView * 0.5f * MathX.Deg2Rad);
+        float tan = ViewTanHalfFov;
         var dir = t.TransformDirection(Vector3.Normalize(new Vector3(nx * tan * Aspect, ny * tan, 1f)));
         return new Ray(t.Position, dir);
     }
@@ -79,10 +91,10 @@ public sealed class Camera : Component
         var rel = world - t.Position;
         float x = Vector3.Dot(rel, t.Right), y = Vector3.Dot(rel, t.Up), z = Vector3.Dot(rel, t.Forward);
         float nx, ny;
-        if (Orthographic) { nx = x / (OrthoSize * Aspect); ny = y / OrthoSize; }
+        if (Orthographic) { nx = x / (ViewOrthoSize * Aspect); ny = y / ViewOrthoSize; }
         else
         {
-            float tan = MathF.Tan(FieldOfView * 0.5f * MathX.Deg2Rad);
+            float tan = ViewTanHalfFov;
             float zz = MathF.Abs(z) < 1e-6f ? 1e-6f : z;
             nx = x / (zz * tan * Aspect); ny = y / (zz * tan);
         }

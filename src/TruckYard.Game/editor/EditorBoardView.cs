@@ -10,6 +10,9 @@ public sealed class EditorBoardView : Behaviour
     private SceneObject?[] _squares = Array.Empty<SceneObject?>();
     private SceneObject? _frame;
 
+    /// The narrowest grid line, in reference pixels.
+    public const float GridLinePixels = 1.5f;
+
     protected override void OnAfterFrame()
     {
         var session = EditorSession.Game;
@@ -37,10 +40,12 @@ public sealed class EditorBoardView : Behaviour
         if (game.BoardColour is { } floor) EditorShapes.Add(_frame, "Floor", Shape2DKind.Rect, Vector2.Zero, new Vector2(grid.Cols, grid.Rows), floor, -1, false);
         if (game.GridColour is { } line)
         {
+            // At least a pixel and a half wide, so the lines still show on a big board of small squares.
+            float w = MathF.Max(0.04f, GridLinePixels / EditorLayout.SquarePixels(grid.Cols, grid.Rows));
             for (int c = 1; c < grid.Cols; c++)
-                EditorShapes.Add(_frame, "GridColumn", Shape2DKind.Rect, new Vector2(c - grid.Cols / 2f, 0), new Vector2(0.04f, grid.Rows), line, -1, false);
+                EditorShapes.Add(_frame, "GridColumn", Shape2DKind.Rect, new Vector2(c - grid.Cols / 2f, 0), new Vector2(w, grid.Rows), line, -1, false);
             for (int r = 1; r < grid.Rows; r++)
-                EditorShapes.Add(_frame, "GridRow", Shape2DKind.Rect, new Vector2(0, grid.Rows / 2f - r), new Vector2(grid.Cols, 0.04f), line, -1, false);
+                EditorShapes.Add(_frame, "GridRow", Shape2DKind.Rect, new Vector2(0, grid.Rows / 2f - r), new Vector2(grid.Cols, w), line, -1, false);
         }
         _squares = new SceneObject?[grid.Cols * grid.Rows];
         _shown = new EditorGrid(grid.Cols, grid.Rows);

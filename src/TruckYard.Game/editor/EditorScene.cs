@@ -78,7 +78,7 @@ public static class EditorScene
             float x = (i % perRow - (Math.Min(palette.Count, perRow) - 1) / 2f) * 86f;
             var b = UiKit.Button(canvas, "Brush_" + palette[i].Label, UiKit.TopCentre, new Vector2(80, 46), palette[i].Label,
                 () => editor.SelectBrush(index), palette[i].Colour, new Vector2(x, 676 + 54 * (i / perRow)), fontSize: 17f);
-            if (b.Object.Transform.Find(b.Object.Name + "Label")?.Object.GetComponent<UiText>() is { } label && palette[i].Colour.R + palette[i].Colour.G > 1.6f)
+            if (b.Object.Transform.Find(b.Object.Name + "Label")?.Object.GetComponent<UiText>() is { } label && Light(palette[i].Colour))
                 label.Colour = Palette.Ink;
             editor.brushButtons[i] = b;
         }
@@ -152,6 +152,10 @@ public static class EditorScene
         pageText.SetActive(pages > 1);
         pageText.GetComponent<UiText>()!.Text = $"Page {page + 1} of {pages}";
     }
+
+    /// A brush colour light enough that a white label on it would not read (a pale grey, pink, cream):
+    /// its label is drawn in ink instead.
+    private static bool Light(Colour c) => 0.299f * c.R + 0.587f * c.G + 0.114f * c.B > 0.7f;
 }
 
 /// The chooser's buttons: open the editor of a game on a new level.

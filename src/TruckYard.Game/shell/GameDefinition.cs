@@ -41,6 +41,8 @@ public sealed record GameDefinition
     /// The level editor of a grid game, or null.
     public EditorGame? Editor { get; init; }
     public required HubCard Card { get; init; }
+    /// The music under the game's scenes.
+    public MusicMood Music { get; init; } = MusicMood.Puzzle;
 
     public string HubScene => Scenes[0].Name;
     public string LevelScene => LevelSceneName ?? HubScene;

@@ -39,7 +39,19 @@ public static class StoredKeys
     /// Whether the game reads `key`: a key of a game's definition, or one the shell keeps for itself.
     public static bool IsRead(string key) =>
         GameDefinitions.All.Any(d => d.Keys.Contains(key)) || key is DailyStreak or DailyLastSolved
+        || key is SoundOn or MusicOn or Volume or FullScreen or WindowWidth or WindowHeight or WindowX or WindowY
         || (key.StartsWith(DailySolvedPrefix, StringComparison.Ordinal) && Editor.EditorGame.All.Any(g => key == DailySolvedPrefix + g.Folder));
+
+    // The player's choices in the settings panel.
+    public const string SoundOn = "SoundOn";
+    public const string MusicOn = "MusicOn";
+    public const string Volume = "Volume";
+    public const string FullScreen = "FullScreen";
+    // Where the window was left: its size and the place of its top-left corner on the desktop, in pixels.
+    public const string WindowWidth = "WindowWidth";
+    public const string WindowHeight = "WindowHeight";
+    public const string WindowX = "WindowX";
+    public const string WindowY = "WindowY";
 
     /// The truck run's levels are random draws of its tiles, not files.
     public const int TruckRunLevels = 500;

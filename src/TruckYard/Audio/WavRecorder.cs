@@ -1,33 +1,19 @@
 using System.Numerics;
 using TruckYard.Engine;
-using static TruckYard.Audio.SourceMix;
 
 namespace TruckYard.Audio;
 
-/// Mixes what the game asks to hear into a 16-bit mono WAV file as game time passes, the way the
-/// sound card would play it: overlapping one-shots, playing sources (looping ones wrapping round),
-/// volume, pitch and distance, and silence where nothing sounds. Everything stops with its scene.
+/// Writes the game's mix (the same the sound card plays) into a 16-bit mono WAV file as game time
+/// passes: silence where nothing sounds, and the limiter's 5 ms of latency as a player hears it.
 public sealed class WavRecorder : IDisposable
 {
-    public const int Rate = AudioClip.SampleRate;
-
-    private sealed class Voice
-    {
-        public float[] Samples = Array.Empty<float>();
-        public double Position;
-        public float Volume, Pitch;
-        public bool Loop, Done;
-        public AudioClip? Clip;
-        public float LastTime;
-    }
+    public const int Rate = Mixer.Rate;
 
     private readonly FileStream _file;
     private readonly RunFile _fault;
     private readonly BinaryWriter _out;
-    private readonly List<Voice> _shots = new();
-    private readonly Dictionary<AudioSource, Voice> _sources = new(ReferenceEqualityComparer.Instance);
-    private readonly List<AudioSource> _gone = new();
-    private int _generation = -1;
+    private readonly Mixer _mixer = new();
+    private readonly float[] _buffer = new float[1024];
     private double _time;
     private long _written;
 
@@ -70,64 +56,16 @@ public sealed class WavRecorder : IDisposable
 
     private void MixFrame(SoundLog sounds, Vector3? listener, float dt)
     {
-        if (sounds.Generation != _generation)
-        {
-            _shots.Clear();
-            _sources.Clear();
-            _generation = sounds.Generation;
-        }
-        foreach (var shot in sounds.PendingOneShots)
-            _shots.Add(new Voice
-            {
-                Samples = shot.Clip.Samples, Clip = shot.Clip,
-                Volume = Math.Clamp(shot.Volume * Attenuation(shot.Source, listener), 0f, 1f),
-                Pitch = shot.Source.IsAlive ? Pitch(shot.Source) : 1f,
-            });
-        FollowSources(sounds.Sources, listener);
+        _mixer.Take(sounds, listener);
         _time += dt;
         long due = (long)Math.Round(_time * Rate);
-        for (; _written < due; _written++) _out.Write(Sample());
-        _shots.RemoveAll(v => v.Done);
-    }
-
-    private void FollowSources(IReadOnlyList<AudioSource> sources, Vector3? listener)
-    {
-        foreach (var src in sources)
+        while (_written < due)
         {
-            if (!src.IsAlive || !src.Enabled || !src.IsPlaying || src.Clip == null) continue;
-            float time = src.Time;
-            if (!_sources.TryGetValue(src, out var v) || v.Clip != src.Clip || (!src.Loop && time < v.LastTime))
-                _sources[src] = v = new Voice { Samples = src.Clip.Samples, Clip = src.Clip, Position = time * Rate };
-            v.LastTime = time;
-            v.Loop = src.Loop;
-            v.Volume = Math.Clamp(src.Volume * Attenuation(src, listener), 0f, 1f);
-            v.Pitch = Pitch(src);
+            var part = _buffer.AsSpan(0, (int)Math.Min(_buffer.Length, due - _written));
+            _mixer.Render(part);
+            foreach (float x in part) _out.Write((short)Math.Round(x * short.MaxValue));
+            _written += part.Length;
         }
-        foreach (var (src, _) in _sources)
-            if (!src.IsAlive || !src.IsPlaying || !src.Enabled) _gone.Add(src);
-        foreach (var src in _gone) _sources.Remove(src);
-        _gone.Clear();
-    }
-
-    private short Sample()
-    {
-        float sum = 0;
-        foreach (var v in _shots) sum += Next(v);
-        foreach (var v in _sources.Values) sum += Next(v);
-        return (short)Math.Round(Math.Clamp(sum, -1f, 1f) * short.MaxValue);
-    }
-
-    private static float Next(Voice v)
-    {
-        if (v.Done || v.Samples.Length == 0) return 0;
-        if (v.Position >= v.Samples.Length)
-        {
-            if (!v.Loop) { v.Done = true; return 0; }
-            v.Position %= v.Samples.Length;
-        }
-        float s = v.Samples[(int)v.Position] * v.Volume;
-        v.Position += v.Pitch;
-        return s;
     }
 
     private void WriteHeader(long samples)

@@ -29,7 +29,7 @@ internal sealed class AdvertCardRenderer
         _p.Shadow(min, max, radius, new Vector2(0, 6f * scale), 18f * scale, 0.4f);
         _p.RoundedRect(min, max, radius, RlConvert.ToColor(Palette.Cream));
 
-        var accent = Palette.Bright[Pick(adverts.ShowingTitle, Palette.Bright.Count)];
+        var accent = Accent(adverts.ShowingTitle);
         float w = max.X - min.X, h = max.Y - min.Y;
         var sky = new Vector2(min.X + 24f * scale, min.Y + h * 0.4f);
         var skyEnd = new Vector2(max.X - 24f * scale, max.Y - 24f * scale);
@@ -99,6 +99,14 @@ internal sealed class AdvertCardRenderer
     }
 
     private static readonly float[] Wheels = { 0.26f, 0.6f, 0.78f };
+
+    /// The advertised truck's colour, one per title: any bright colour but the picture's sky blue, so the truck
+    /// never melts into the sky behind it.
+    internal static Colour Accent(string title)
+    {
+        var colours = Palette.Bright.Where(c => c != Palette.SkyBlue).ToArray();
+        return colours[Pick(title, colours.Length)];
+    }
 
     private static int Pick(string s, int count)
     {

@@ -1,37 +1,24 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
+using TruckYard.Audio;
 using TruckYard.Engine;
-using static TruckYard.Audio.SourceMix;
 
 namespace TruckYard.Window;
 
-/// Plays what the game asks to hear: one-shots (several of one clip may overlap) and the playing
-/// sources, looping ones restarted as they end, each following its source's volume and pitch.
-/// Everything stops when the scene changes. Without an audio device it stays silent.
+/// Plays the game's mix on the sound card: the audio library's thread asks for samples as it needs
+/// them, so the sound goes on while a frame is long (a scene loading). Without an audio device it stays
+/// silent.
 internal sealed unsafe class AudioOut : IDisposable
 {
-    /// How many copies of one clip may sound at once.
-    private const int VoicesPerClip = 4;
-
-    private sealed class ClipVoices
-    {
-        public Sound Source;
-        public readonly Sound[] Voices = new Sound[VoicesPerClip];
-        public int Next;
-    }
-
-    private sealed class Channel
-    {
-        public AudioClip Clip = null!;
-        public Sound Sound;
-        public float LastTime;
-        public int Seen;
-    }
-
-    private readonly Dictionary<AudioClip, ClipVoices> _clips = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<AudioSource, Channel> _channels = new(ReferenceEqualityComparer.Instance);
-    private int _generation = -1;
-    private int _tick;
+    /// 1024 samples (23 ms) a buffer.
+    private const int BufferSamples = 1024;
+    // the callback is a plain function: it finds the mix here
+    private static Mixer? _playing;
+    private readonly Mixer _mixer = new(waitForMusic: false);
+    private bool _held;
+    private AudioStream _stream;
 
     public bool Available { get; }
 
@@ -41,7 +28,20 @@ internal sealed unsafe class AudioOut : IDisposable
         // drivers' complaints; when the system plainly has none, go silent without asking.
         if (!NoDeviceHere()) Raylib.InitAudioDevice();
         Available = Raylib.IsAudioDeviceReady();
-        if (!Available) log?.Invoke("audio: no audio device; the game plays silently");
+        if (!Available) { log?.Invoke("audio: no audio device; the game plays silently"); return; }
+        Raylib.SetAudioStreamBufferSizeDefault(BufferSamples);
+        _stream = Raylib.LoadAudioStream(Mixer.Rate, 32, 1);
+        _playing = _mixer;
+        Raylib.SetAudioStreamCallback(_stream, &Fill);
+        Raylib.PlayAudioStream(_stream);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void Fill(void* buffer, uint frames)
+    {
+        var output = new Span<float>(buffer, (int)frames);
+        if (_playing is { } mix) mix.Render(output);
+        else output.Clear();
     }
 
     /// Linux with no sound card and no sound server to talk to.
@@ -60,105 +60,28 @@ internal sealed unsafe class AudioOut : IDisposable
         return runtime == null || !(File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
-    /// Brings the output in line with the game's sound log for this frame.
-    public void Sync(SoundLog sounds, Vector3? listener)
+    /// Hands the mix this frame's one-shots and the state of the sources; `held` (a paused game) keeps the
+    /// whole mix where it is until it is let go.
+    public void Sync(SoundLog sounds, Vector3? listener, bool held = false)
     {
+        if (Available && held != _held)
+        {
+            _held = held;
+            if (held) Raylib.PauseAudioStream(_stream);
+            else Raylib.ResumeAudioStream(_stream);
+        }
+        if (held) return;
         sounds.Tick();
-        if (!Available) { sounds.PendingOneShots.Clear(); return; }
-        if (sounds.Generation != _generation)
-        {
-            StopEverything();
-            _generation = sounds.Generation;
-        }
-        foreach (var shot in sounds.PendingOneShots) PlayOneShot(shot, listener);
+        if (Available) _mixer.Take(sounds, listener);
         sounds.PendingOneShots.Clear();
-        SyncSources(sounds.Sources, listener);
-    }
-
-    private void PlayOneShot(SoundLog.OneShotRequest shot, Vector3? listener)
-    {
-        var voices = VoicesFor(shot.Clip);
-        var s = voices.Voices[voices.Next];
-        voices.Next = (voices.Next + 1) % VoicesPerClip;
-        Raylib.StopSound(s);
-        Raylib.SetSoundVolume(s, Math.Clamp(shot.Volume * Attenuation(shot.Source, listener), 0f, 1f));
-        Raylib.SetSoundPitch(s, shot.Source.IsAlive ? Pitch(shot.Source) : 1f);
-        Raylib.PlaySound(s);
-    }
-
-    private void SyncSources(IReadOnlyList<AudioSource> sources, Vector3? listener)
-    {
-        _tick++;
-        for (int i = 0; i < sources.Count; i++)
-        {
-            var src = sources[i];
-            if (!src.IsAlive || !src.Enabled || !src.IsPlaying || src.Clip == null) continue;
-            if (!_channels.TryGetValue(src, out var ch) || ch.Clip != src.Clip)
-            {
-                if (ch != null) Release(ch);
-                _channels[src] = ch = new Channel { Clip = src.Clip, Sound = Raylib.LoadSoundAlias(VoicesFor(src.Clip).Source), LastTime = float.MaxValue };
-            }
-            ch.Seen = _tick;
-            Raylib.SetSoundVolume(ch.Sound, Math.Clamp(src.Volume * Attenuation(src, listener), 0f, 1f));
-            Raylib.SetSoundPitch(ch.Sound, Pitch(src));
-            float time = src.Time;
-            bool restarted = !src.Loop && time < ch.LastTime;
-            ch.LastTime = time;
-            if (restarted) { Raylib.StopSound(ch.Sound); Raylib.PlaySound(ch.Sound); }
-            else if (src.Loop && !Raylib.IsSoundPlaying(ch.Sound)) Raylib.PlaySound(ch.Sound);
-        }
-        foreach (var (src, ch) in _channels)
-        {
-            if (ch.Seen == _tick) continue;
-            Release(ch);
-            _channels.Remove(src);
-        }
-    }
-
-    private ClipVoices VoicesFor(AudioClip clip)
-    {
-        if (_clips.TryGetValue(clip, out var v)) return v;
-        v = new ClipVoices { Source = Load(clip) };
-        for (int i = 0; i < VoicesPerClip; i++) v.Voices[i] = i == 0 ? v.Source : Raylib.LoadSoundAlias(v.Source);
-        _clips[clip] = v;
-        return v;
-    }
-
-    private static Sound Load(AudioClip clip)
-    {
-        var samples = clip.Samples;
-        fixed (float* data = samples)
-        {
-            var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = AudioClip.SampleRate, SampleSize = 32, Channels = 1, Data = data };
-            return Raylib.LoadSoundFromWave(wave);
-        }
-    }
-
-    private static void Release(Channel ch)
-    {
-        Raylib.StopSound(ch.Sound);
-        Raylib.UnloadSoundAlias(ch.Sound);
-    }
-
-    private void StopEverything()
-    {
-        foreach (var v in _clips.Values) foreach (var s in v.Voices) Raylib.StopSound(s);
-        foreach (var ch in _channels.Values) Release(ch);
-        _channels.Clear();
     }
 
     public void Dispose()
     {
-        if (Available)
-        {
-            StopEverything();
-            foreach (var v in _clips.Values)
-            {
-                for (int i = 1; i < VoicesPerClip; i++) Raylib.UnloadSoundAlias(v.Voices[i]);
-                Raylib.UnloadSound(v.Source);
-            }
-            _clips.Clear();
-            Raylib.CloseAudioDevice();
-        }
+        if (!Available) return;
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
+        _playing = null;
+        Raylib.CloseAudioDevice();
     }
 }

@@ -5,8 +5,8 @@ using TruckYard.Engine;
 namespace TruckYard.Window;
 
 /// The interface's drawn icons, by name, in a square box: "home", "restart", "undo", "bulb", "next", "play", "hand",
-/// "arrow-left", "arrow-right", "star", "coin", "cube", "sound", "horn", "motor", "speedometer". Other names draw nothing.
-/// Line icons take the given colour; the star and the coin keep their own gold.
+/// "arrow-left", "arrow-right", "star", "coin", "cube", "sound", "horn", "motor" (a gear, also "gear"), "speedometer".
+/// Other names draw nothing. Line icons take the given colour; the star and the coin keep their own gold.
 internal sealed class IconPainter
 {
     private static readonly Color Gold = RlConvert.ToColor(Palette.BusYellow);
@@ -95,6 +95,7 @@ internal sealed class IconPainter
                 _p.Circle(P(-3.6f, 0), 1.5f * u, fg);
                 break;
             case "motor":
+            case "gear":
                 Span<Vector2> tooth = stackalloc Vector2[4];
                 for (int i = 0; i < 8; i++)
                 {

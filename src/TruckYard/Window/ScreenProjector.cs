@@ -22,11 +22,13 @@ internal readonly struct ScreenProjector
         Up = Vector3.Transform(Vector3.UnitY, rotation);
         Forward = Vector3.Transform(Vector3.UnitZ, rotation);
         Orthographic = camera.Orthographic;
-        OrthoSize = camera.OrthoSize;
-        FovDegrees = camera.FieldOfView;
-        TanHalfFov = MathF.Tan(FovDegrees * 0.5f * MathX.Deg2Rad);
         Screen = screen;
         Aspect = screen.Y <= 0 ? 1 : screen.X / screen.Y;
+        // a window narrower than the scenes' frame sees more height, not less width
+        float widening = Camera.Widening(Aspect);
+        OrthoSize = camera.OrthoSize * widening;
+        TanHalfFov = MathF.Tan(camera.FieldOfView * 0.5f * MathX.Deg2Rad) * widening;
+        FovDegrees = 2f * MathF.Atan(TanHalfFov) / MathX.Deg2Rad;
         Near = camera.Near;
         Far = camera.Far;
     }

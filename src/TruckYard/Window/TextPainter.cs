@@ -25,24 +25,92 @@ internal sealed unsafe class TextPainter : IDisposable
 
     public bool HasPending => _pending.Count > 0;
 
-    public TextPainter(string fontPath, Action<string>? log)
+    /// The font's glyphs rasterized and packed into an atlas, ready to be handed to the card: made on any
+    /// thread, so a window can open while it is made.
+    public sealed class Prepared
     {
-        if (File.Exists(fontPath))
+        public readonly string Path;
+        public Font Font;
+        public Image Atlas;
+        public bool Ok => Font.GlyphCount > 0;
+        public Prepared(string path) => Path = path;
+    }
+
+    /// Rasterizes the font at `fontPath` and packs its atlas (with its smaller copies) off the window's thread.
+    public static Task<Prepared> Prepare(string fontPath) => Task.Run(() =>
+    {
+        var p = new Prepared(fontPath);
+        if (!File.Exists(fontPath)) return p;
+        var data = File.ReadAllBytes(fontPath);
+        var codepoints = Codepoints();
+        const int padding = 4;
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
         {
-            var codepoints = Codepoints();
-            _font = Raylib.LoadFontEx(fontPath, AtlasSize, codepoints, codepoints.Length);
-            _ownFont = _font.GlyphCount > 0;
+            var glyphs = Raylib.LoadFontData(bytes, data.Length, AtlasSize, points, codepoints.Length, FontType.Default);
+            if (glyphs == null) return p;
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, padding, 0);
+            if (atlas.Format != PixelFormat.UncompressedGrayAlpha) Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
+            HalveDown(ref atlas, atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 4);
+            p.Atlas = atlas;
+            p.Font = new Font { BaseSize = AtlasSize, GlyphCount = codepoints.Length, GlyphPadding = padding, Glyphs = glyphs, Recs = recs };
+        }
+        return p;
+    });
+
+    /// Gives an image of `bytes` per pixel its smaller copies, each the 2×2 average of the one before (as
+    /// the card would make them), so the text is drawn small as smoothly as it always was.
+    private static void HalveDown(ref Image image, int bytes)
+    {
+        int w = image.Width, h = image.Height;
+        long total = (long)bytes * w * h;
+        int levels = 1;
+        for (int lw = w, lh = h; lw > 1 || lh > 1; levels++)
+        {
+            lw = Math.Max(1, lw / 2); lh = Math.Max(1, lh / 2);
+            total += (long)bytes * lw * lh;
+        }
+        var data = (byte*)Raylib.MemAlloc((uint)total);
+        Buffer.MemoryCopy(image.Data, data, total, (long)bytes * w * h);
+        byte* src = data;
+        for (int lw = w, lh = h; lw > 1 || lh > 1;)
+        {
+            int nw = Math.Max(1, lw / 2), nh = Math.Max(1, lh / 2);
+            byte* dst = src + (long)bytes * lw * lh;
+            for (int y = 0; y < nh; y++)
+            {
+                int y0 = Math.Min(2 * y, lh - 1) * lw, y1 = Math.Min(2 * y + 1, lh - 1) * lw;
+                for (int x = 0; x < nw; x++)
+                {
+                    int x0 = Math.Min(2 * x, lw - 1), x1 = Math.Min(2 * x + 1, lw - 1);
+                    for (int c = 0; c < bytes; c++)
+                        dst[bytes * (y * nw + x) + c] = (byte)((src[bytes * (y0 + x0) + c] + src[bytes * (y0 + x1) + c]
+                            + src[bytes * (y1 + x0) + c] + src[bytes * (y1 + x1) + c] + 2) >> 2);
+                }
+            }
+            src = dst; lw = nw; lh = nh;
+        }
+        Raylib.MemFree(image.Data);
+        image.Data = data;
+        image.Mipmaps = levels;
+    }
+
+    public TextPainter(Prepared font, Action<string>? log)
+    {
+        if (font.Ok)
+        {
+            _font = font.Font;
+            _font.Texture = Raylib.LoadTextureFromImage(font.Atlas);
+            Raylib.UnloadImage(font.Atlas);
+            _ownFont = _font.Texture.Id != 0;
         }
         if (!_ownFont)
         {
-            log?.Invoke($"window: font '{fontPath}' could not be loaded; using the built-in font");
+            log?.Invoke($"window: font '{font.Path}' could not be loaded; using the built-in font");
             _font = Raylib.GetFontDefault();
         }
-        else
-        {
-            Raylib.GenTextureMipmaps(ref _font.Texture);
-            Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
-        }
+        else Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
         for (int i = 0; i < _font.GlyphCount; i++) _glyphs[_font.Glyphs[i].Value] = i;
         _fallbackGlyph = _glyphs.GetValueOrDefault('?');
     }

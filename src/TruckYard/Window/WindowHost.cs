@@ -26,6 +26,8 @@ public sealed class WindowHost : IDisposable
     private readonly InterfaceRenderer _interface;
     private readonly AdvertCardRenderer _advert;
     private readonly AudioOut _audio;
+    private readonly PauseCardRenderer _pauseCard;
+    private bool _fullScreen;
     private readonly long _framePeriod = Stopwatch.Frequency / FramesPerSecond;
     private long _frameStart;
     private Scene? _laidOut;
@@ -36,6 +38,9 @@ public sealed class WindowHost : IDisposable
     /// `stillLayer`, every 3D object is drawn anew each frame.
     public WindowHost(int width = 540, int height = 960, string title = "TruckYard", Action<string>? log = null, bool stillLayer = true)
     {
+        // The font is rasterized and the shapes' meshes made while the window opens.
+        var font = TextPainter.Prepare(Path.Combine(AppContext.BaseDirectory, "assets", FontFile));
+        var meshes = Task.Run(() => new MeshCache());
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
@@ -46,18 +51,19 @@ public sealed class WindowHost : IDisposable
 
         _input = new InputReader();
         _painter = new FlatPainter();
-        _text = new TextPainter(Path.Combine(AppContext.BaseDirectory, "assets", FontFile), log);
+        _text = new TextPainter(font.GetAwaiter().GetResult(), log);
         _painter.Text = _text;
         _batch = new LitBatch();
         if (!_batch.IsValid || !_painter.IsValid) log?.Invoke("window: a shader did not compile; drawing with the library's default one, without smooth edges");
-        _meshes = new MeshCache();
+        _meshes = meshes.GetAwaiter().GetResult();
         _stillPicture = stillLayer ? new DepthPicture() : null;
         _world3D = new WorldRenderer3D(_batch, _meshes, _stillPicture);
         _world2D = new WorldRenderer2D(_painter);
         _interface = new InterfaceRenderer(_painter, _text, new IconPainter(_painter));
         _advert = new AdvertCardRenderer(_painter, _text);
         _audio = new AudioOut(log);
-        _frameStart = Stopwatch.GetTimestamp();
+        _pauseCard = new PauseCardRenderer(_painter, _text);
+        _frameStart = Stopwatch.GetTimestamp() - _framePeriod;     // the first frame does not wait for its turn
     }
 
     public bool ShouldClose => Raylib.WindowShouldClose();
@@ -73,6 +79,39 @@ public sealed class WindowHost : IDisposable
 
     public bool AudioAvailable => _audio.Available;
 
+    public bool Focused => Raylib.IsWindowFocused();
+    public bool Minimised => Raylib.IsWindowMinimized();
+
+    /// Gives the window the size and place it was left at (it opened before the settings were read).
+    public void Place(WindowPlacement.Placement place)
+    {
+        if (place.Width != Raylib.GetScreenWidth() || place.Height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(place.Width, place.Height);
+        if (place.Position is { } at) MoveTo(at);
+    }
+
+    /// Puts the window's top-left corner at `at` on the desktop, when that keeps it on the screen.
+    private void MoveTo(Vector2 at)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var desktop = new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (WindowPlacement.OnScreen(at, desktop)) Raylib.SetWindowPosition((int)at.X, (int)at.Y);
+    }
+
+    /// Keeps the window's size and place for the next start; a full-screen or minimised window keeps the last ones.
+    public void StorePlacement(SettingsStore settings)
+    {
+        if (_fullScreen || Minimised) return;
+        WindowPlacement.Store(settings, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowPosition());
+    }
+
+    /// Goes to full screen (borderless, over the whole monitor) or back to the window as it was.
+    public void FollowFullScreen(bool fullScreen)
+    {
+        if (fullScreen == _fullScreen) return;
+        _fullScreen = fullScreen;
+        Raylib.ToggleBorderlessWindowed();
+    }
+
     /// Waits for the next frame's turn, gathering input meanwhile, and returns this frame's input.
     public InputFrame ReadInput()
     {
@@ -83,12 +122,13 @@ public sealed class WindowHost : IDisposable
         return frame;
     }
 
-    /// Draws a frame of the engine and shows it.
-    public void Render(GameEngine engine)
+    /// Draws a frame of the engine and shows it; a paused game shows "Paused" over it.
+    public void Render(GameEngine engine, bool paused = false)
     {
         long t0 = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         DrawFrame(engine);
+        if (paused) _pauseCard.Draw(ScreenSize, engine.Interface.Scale);
         Raylib.EndDrawing();
         _meshes.EndFrame();
         _lastDrawn = engine;
@@ -109,7 +149,8 @@ public sealed class WindowHost : IDisposable
     {
         var screen = ScreenSize;
         var scene = engine.ActiveScene;
-        if (scene != _laidOut)
+        bool firstFrame = scene != _laidOut;
+        if (firstFrame)
         {
             // A scene loaded at the end of the last step has not been laid out yet.
             engine.Interface.Layout();
@@ -126,7 +167,7 @@ public sealed class WindowHost : IDisposable
         var view = camera != null ? new ScreenProjector(camera, screen) : default;
         // Hidden faces are left out before they reach the card, and flat shapes wind either way.
         Rlgl.DisableBackfaceCulling();
-        if (camera != null) _world3D.Draw(_visible, view, engine.Effects, clear);
+        if (camera != null) _world3D.Draw(_visible, view, engine.Effects, clear, warm: firstFrame);
         StartFilling();
         _painter.BeginPass();
         if (camera != null) _world2D.Draw(_visible, view, engine.Effects, engine.Interface.Scale);
@@ -144,11 +185,12 @@ public sealed class WindowHost : IDisposable
         NativeGl.Flush();
     }
 
-    /// Plays this frame's one-shots and keeps the playing sources sounding; the listener is the main camera.
-    public void PlaySounds(GameEngine engine)
+    /// Plays this frame's one-shots and keeps the playing sources and the music sounding; the listener is the
+    /// main camera. A paused game holds them all.
+    public void PlaySounds(GameEngine engine, bool paused = false)
     {
         var camera = _visible.Camera;
-        _audio.Sync(engine.Sounds, camera is { IsAlive: true } ? camera.Transform.Position : null);
+        _audio.Sync(engine.Sounds, camera is { IsAlive: true } ? camera.Transform.Position : null, paused);
     }
 
     /// Saves the last rendered frame as a PNG; false when the file could not be written. The frame is

@@ -42,8 +42,10 @@ internal sealed class WorldRenderer3D
     /// Whether the last frame began with the still layer's picture copied over the window.
     public bool ShowedPicture { get; private set; }
 
-    /// Draws the world seen through `view` onto a window cleared to `clear`.
-    public void Draw(VisibleSet set, in ScreenProjector view, EffectsSystem effects, Colour clear)
+    /// Draws the world seen through `view` onto a window cleared to `clear`. With `warm` (a scene's first
+    /// frame, which is timed with its load) the picture is made and drawn into once as well, so the frame
+    /// that first keeps the still layer costs no more than any other.
+    public void Draw(VisibleSet set, in ScreenProjector view, EffectsSystem effects, Colour clear, bool warm = false)
     {
         ShowedPicture = false;
         Collect(set, view);
@@ -67,6 +69,12 @@ internal sealed class WorldRenderer3D
                 (it.Min, it.Max) = view.Bounds(it.Centre, it.Radius);
             }
             use = _layer.Plan(opaque, view, lambert, clear, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+        }
+        if (warm && use == LayerUse.None && _picture is { Available: true } && opaque.Length > 0)
+        {
+            Add(opaque, layered: false, all: true);
+            if (!_picture.Draw(_batch, view, RlConvert.ToColor(clear))) _layer.Drop();
+            _batch.Begin(lambert, view);
         }
         if (use == LayerUse.Build)
         {

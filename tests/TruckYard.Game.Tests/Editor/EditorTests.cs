@@ -363,8 +363,34 @@ public class EditorTests
         var e = b.Game.Engine;
         Assert.Equal(b.Grid.Cols - 1, e.FindAll<Shape2D>().Count(s => s.Object.Name == "GridColumn"));
         Assert.Equal(b.Grid.Rows - 1, e.FindAll<Shape2D>().Count(s => s.Object.Name == "GridRow"));
+        float px = EditorLayout.SquarePixels(b.Grid.Cols, b.Grid.Rows);   // the lines stay a pixel or more wide on screen
+        Assert.All(e.FindAll<Shape2D>().Where(s => s.Object.Name == "GridColumn"), s => Assert.True(s.Size.X * px >= 1f, $"{s.Size.X * px} px"));
+        Assert.All(e.FindAll<Shape2D>().Where(s => s.Object.Name == "GridRow"), s => Assert.True(s.Size.Y * px >= 1f, $"{s.Size.Y * px} px"));
         var loader = e.Find("Loader")!.GetComponent<Shape2D>()!;
         var size = new System.Numerics.Vector2(LoaderModel.ColliderSize.X, LoaderModel.ColliderSize.Z) / ColorHoleEditor.Square;
         Assert.Equal(size, loader.Size);
+    }
+
+    public static TheoryData<string> EditorsByName => new() { "roadtiles", "parking", "colorhole" };
+
+    /// Every brush's label reads on its button at least as well as the game's white labels on sky blue.
+    [Theory]
+    [MemberData(nameof(EditorsByName))]
+    public void Every_brush_label_reads_on_its_button(string name)
+    {
+        EditorGame editor = name switch { "roadtiles" => new RoadTilesEditor(), "parking" => new ParkingEditor(), _ => new ColorHoleEditor() };
+        using var b = new EditorBoard(editor);
+        static float Lum(Colour c)
+        {
+            static float L(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+            return 0.2126f * L(c.R) + 0.7152f * L(c.G) + 0.0722f * L(c.B);
+        }
+        foreach (var item in editor.Palette)
+        {
+            var label = b.Game.Engine.Find("Brush_" + item.Label + "Label")!.GetComponent<UiText>()!;
+            float a = Lum(label.Colour), f = Lum(item.Colour);
+            float contrast = (MathF.Max(a, f) + 0.05f) / (MathF.Min(a, f) + 0.05f);
+            Assert.True(contrast >= 2.2f, $"{item.Label}: contrast {contrast:0.00}");
+        }
     }
 }

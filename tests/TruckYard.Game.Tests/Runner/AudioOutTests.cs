@@ -70,7 +70,7 @@ public class AudioOutTests
         using var run = new RunGame();
         var script = run.File("press.txt", "0.5 button Game4_petnashki");
         string wav = Path.Combine(run.Folder, "run.wav");
-        run.Run("--input", script, "--seconds", "1", "--audio-out", wav);
+        run.Run("--input", script, "--seconds", "1", "--audio-out", wav, "--set", "MusicOn=0");
         Assert.Equal(0, run.ExitCode);
         var samples = ReadWav(wav);
         Assert.InRange(samples.Length, WavRecorder.Rate - 200, WavRecorder.Rate + 200);

@@ -109,7 +109,8 @@ public class CommandLineTests
         var err = new StringWriter();
         var old = Console.Error;
         Console.SetError(err);
-        try { run.Run("--frames", "2", "--set", "Game4Petnashky=3", "--set", "Game4Petnashki=4", "--set", "DailyStreak=2", "--set", "DailySolved_parking=20270102"); }
+        try { run.Run("--frames", "2", "--set", "Game4Petnashky=3", "--set", "Game4Petnashki=4", "--set", "DailyStreak=2", "--set", "DailySolved_parking=20270102",
+            "--set", "SoundOn=1", "--set", "Volume=50", "--set", "WindowWidth=800"); }
         finally { Console.SetError(old); }
         Assert.Equal(0, run.ExitCode);
         Assert.Equal("truckyard: warning: --set: no game reads the key 'Game4Petnashky' (stored all the same)", err.ToString().Trim());

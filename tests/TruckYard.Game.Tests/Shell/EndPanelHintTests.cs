@@ -14,6 +14,7 @@ public class EndPanelHintTests
     [InlineData(SceneNames.Game11, StoredKeys.Game11, "HintPlate", "LevelRestart")]
     [InlineData(SceneNames.Game5, StoredKeys.Game5, "MoveText", "LevelComplete")]
     [InlineData(SceneNames.Game5, StoredKeys.Game5, "TapText", "LevelRestart")]
+    [InlineData(SceneNames.Game12, StoredKeys.Game12, "HintText", "LevelComplete")]
     public void No_hint_shows_behind_an_end_panel(string scene, string key, string hint, string panel)
     {
         using var game = new TestGame(null, (key, 1)).Load(scene);

@@ -19,6 +19,7 @@ public static class ColorHoleDefinition
         ContentFolder = "colorhole",
         Autoplay = levels => new ColorHoleAutoplay(levels),
         Editor = new ColorHoleEditor(),
+        Music = MusicMood.Arcade,
         Card = new(SceneNames.Game12, "Color Hole", Colour.Rgb(250, 210, 230), Palette.LeafGreen, HubAccent.Cubes),
     };
 }

@@ -113,6 +113,7 @@ public static class ColorHoleScene
         hand.SetActive(false);
         var text = UiKit.Text(canvas, "HintText", UiKit.BottomCentre, new Vector2(500, 50), "Drive into every cube. Avoid bombs!", 28f,
             new Vector2(0, -330), Palette.Ink);
+        text.Object.AddComponent<RunningHint>();
         text.Object.SetActive(false);
         return new[] { hand, text.Object };
     }

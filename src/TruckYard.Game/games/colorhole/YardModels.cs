@@ -67,7 +67,7 @@ public static class YardModels
         box.Size = new Vector3(yard.X, 0.2f, yard.Y);
         box.Friction = 0;
         Part(o, "Slab", MeshShape.Box, YardFloor, Vector3.Zero, new Vector3(yard.X, 0.2f, yard.Y));
-        Part(o, "Lawn", MeshShape.Plane, Palette.Grass, new Vector3(0, 0.08f, 0), new Vector3(yard.X + 3, 1, yard.Y + 3));
+        Part(o, "Lawn", MeshShape.Plane, Palette.Grass, new Vector3(0, 0.08f, 0), new Vector3(yard.X + 80, 1, yard.Y + 80));   // grass to the sides of a wide window
         for (float z = -yard.Y / 2 + 2; z < yard.Y / 2 - 1.5f; z += 2)
             Part(o, "Line", MeshShape.Box, Colour.Rgb(236, 238, 242), new Vector3(0, 0.101f, z), new Vector3(yard.X - 2, 0.005f, 0.06f));
         return o;

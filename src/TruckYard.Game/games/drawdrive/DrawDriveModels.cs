@@ -10,6 +10,8 @@ public static class DrawDriveModels
 {
     public const string CanvasName = "Ground";
     public const string CanvasLayer = "Ground";
+    /// The lawn reaches this much past the board, so a wide window sees grass at its sides, not the sky.
+    private const float LawnMargin = 80f;
     public static readonly Colour CanvasColour = Colour.Rgb(104, 110, 122);
     public static readonly Colour Concrete = Colour.Rgb(226, 229, 236);
     public static readonly Colour Gold = Colour.Rgb(255, 204, 40);
@@ -22,7 +24,7 @@ public static class DrawDriveModels
         box.Size = new Vector3(size.X, 0.2f, size.Y);
         box.Center = new Vector3(0, -0.1f, 0);
         Part(o, "Slab", MeshShape.Box, CanvasColour, new Vector3(0, -0.1f, 0), new Vector3(size.X, 0.2f, size.Y));
-        Part(o, "Lawn", MeshShape.Plane, Palette.Grass, new Vector3(0, -0.15f, 0), new Vector3(size.X + 8, 1, size.Y + 8));
+        Part(o, "Lawn", MeshShape.Plane, Palette.Grass, new Vector3(0, -0.15f, 0), new Vector3(size.X + LawnMargin, 1, size.Y + LawnMargin));
         var kerb = Colour.Rgb(236, 238, 242);
         Part(o, "KerbNear", MeshShape.Box, kerb, new Vector3(0, -0.06f, -size.Y / 2), new Vector3(size.X + 0.3f, 0.16f, 0.15f));
         Part(o, "KerbFar", MeshShape.Box, kerb, new Vector3(0, -0.06f, size.Y / 2), new Vector3(size.X + 0.3f, 0.16f, 0.15f));

@@ -20,6 +20,7 @@ public static class HouseDefinition
         RestartEventPrefix = "Restart7BuildHouseLevel_",
         ContentFolder = "house",
         Autoplay = levels => new HouseAutoplay(levels),
+        Music = MusicMood.Arcade,
         Card = new(SceneNames.Game7, "Build a House", Colour.Rgb(205, 240, 230), Palette.TruckRed, HubAccent.House),
     };
 }

@@ -43,7 +43,7 @@ public static class ParkingTemplates
     {
         var g = new SceneObject("Ground", root);
         var (x0, x1, z0, z1) = l.Paved;
-        Box(g, "Lawn", Palette.Grass, new Vector3((x0 + x1) / 2, -0.16f, (z0 + z1) / 2 + 10), new Vector3(x1 - x0 + 30, 0.2f, z1 - z0 + 50));
+        Box(g, "Lawn", Palette.Grass, new Vector3((x0 + x1) / 2, -0.16f, (z0 + z1) / 2 + 10), new Vector3(x1 - x0 + 150, 0.2f, z1 - z0 + 50));   // grass to the sides of a wide window
         Box(g, "Tarmac", Tarmac, new Vector3((x0 + x1) / 2, -0.05f, (z0 + z1) / 2), new Vector3(x1 - x0, 0.1f, z1 - z0));
         Box(g, "ExitRoad", Tarmac, new Vector3(l.RightRoadX, -0.05f, z1 + ParkingLayout.ExitRoadLength / 2),
             new Vector3(ParkingLayout.RoadWidth, 0.1f, ParkingLayout.ExitRoadLength));

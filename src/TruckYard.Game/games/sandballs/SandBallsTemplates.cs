@@ -58,8 +58,9 @@ public static class SandBallsTemplates
             SandBallsModels.Rock(root, "Rock" + i, origin + level.Rocks[i].At, level.Rocks[i].Size);
 
         SandBallsModels.Hazard(root, "HazardFloor", new Vector2((FloorLeft + FloorRight) / 2, -0.4f), new Vector2(FloorRight - FloorLeft, 0.8f));
+        // the soil reaches past the floor, so a wide window sees ground to its sides
         PartKit.Part(root, "Ground", MeshShape.Box, SandBallsModels.Soil,
-            new Vector3((FloorLeft + FloorRight) / 2, -6.8f, SandBallsModels.Plane), new Vector3(FloorRight - FloorLeft, 12f, 1.2f));
+            new Vector3((FloorLeft + FloorRight) / 2, -6.8f, SandBallsModels.Plane), new Vector3(FloorRight - FloorLeft + 60f, 12f, 1.2f));
         float top = origin.Y + level.Rows + 4f;
         SandBallsModels.Wall(root, "WallLeft", new Vector2(origin.X - 0.25f, top / 2), new Vector2(0.5f, top));
         SandBallsModels.Wall(root, "WallRight", new Vector2(origin.X + level.Columns + 0.25f, top / 2), new Vector2(0.5f, top));

@@ -13,7 +13,7 @@ public static class Scenery
     public static readonly Colour RouteGrey = Colour.Rgb(112, 118, 130);
     public static readonly Colour Paint = Colour.Rgb(244, 244, 240);
     /// How far the cross roads and the grass reach to each side of the route.
-    public const float SideReach = 45f;
+    public const float SideReach = 140f;   // past the sides of a wide window
 
     public static void Ground(SceneObject root, float fromZ, float toZ)
     {

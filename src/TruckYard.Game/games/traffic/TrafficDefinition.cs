@@ -18,6 +18,7 @@ public static class TrafficDefinition
         RestartEventPrefix = "Game9TrafficRunRestart_",
         ContentFolder = "traffic",
         Autoplay = levels => new TrafficAutoplay(levels),
+        Music = MusicMood.Arcade,
         Card = new(SceneNames.TrafficRun, "Traffic Run", Colour.Rgb(215, 225, 235), Palette.LeafGreen, HubAccent.Traffic),
     };
 }

@@ -23,6 +23,7 @@ public static class TruckRunDefinition
         RestartEventPrefix = "TruckGame3Level_",
         ContentFolder = "truckrun",
         Autoplay = levels => new TruckRunAutoplay(levels),
+        Music = MusicMood.Arcade,
         Card = new(SceneNames.Game3Menu, "Truck Run", Colour.Rgb(210, 240, 200), Palette.SkyBlue, HubAccent.Coins),
     };
 }

@@ -10,7 +10,9 @@ public static class HubDecorations
     public static void Add(Scene scene)
     {
         var wheel = scene.Add(new SceneObject("HubWheel"));
-        wheel.Transform.Position = new Vector3(2.2f, 4.38f, 0);
+        // right of the title, clear of the settings gear in the corner
+        wheel.Transform.Position = new Vector3(1.8f, 4.42f, 0);
+        wheel.Transform.LocalScale = new Vector3(0.62f);
         Shape(wheel, Shape2DKind.Circle, new Vector2(0.78f), Palette.Tyre, 0);
         for (int i = 0; i < 3; i++)
         {

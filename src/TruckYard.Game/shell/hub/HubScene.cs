@@ -44,6 +44,7 @@ public static class HubScene
         grid.AddComponent<HubScroll>().header = plate;
         for (int i = 0; i < HubCards.All.Count; i++) AddCard(grid, HubCards.All[i], i);
         DailyCard.Add(grid, canvas, Rows * RowHeight, Columns * CardWidth + (Columns - 1) * GapX);
+        quit.settings = SettingsPanel.Add(canvas);
         quit.card = ConfirmCard.Add(canvas, "QuitCard", "Quit TruckYard?", "Quit");
     }
 
@@ -77,10 +78,12 @@ public static class HubScene
 public sealed class HubQuit : Behaviour
 {
     public ConfirmCard? card;
+    /// Escape closes the settings first.
+    public SettingsPanel? settings;
 
     protected override void OnFrame()
     {
-        if (!Eng.Input.KeyWentDown(Key.Escape)) return;
+        if (!Eng.Input.KeyWentDown(Key.Escape) || settings is { TakesEscape: true }) return;
         if (card == null) Extensions.Quit();
         else card.Ask(Extensions.Quit);
     }

@@ -10,6 +10,8 @@ public sealed class ConfirmCard : Behaviour
     /// Asks only while this holds (there is something to lose); null asks every time.
     public Func<bool>? needed;
     public UiButton? goButton;
+    /// Whether Escape pressed again goes ahead (quitting); false where going ahead loses something (Escape stays).
+    public bool escapeGoesAhead = true;
     private Action? _then;
     private int _askedFrame = -1, _answeredFrame = -1;
 
@@ -54,7 +56,7 @@ public sealed class ConfirmCard : Behaviour
     {
         if (Eng.Time.FrameCount == _askedFrame) return;             // the key that asked is not the answer
         var input = Eng.Input;
-        if (input.KeyWentDown(Key.Escape)) GoAhead();
+        if (input.KeyWentDown(Key.Escape) && escapeGoesAhead) GoAhead();
         else if (input.Frame.KeysDown.Count > 0) Stay();
         else if (input.RawWentDown(0) && !OnGoButton(input.PointerPosition)) Stay();
     }

@@ -7,7 +7,6 @@ namespace TruckYard.Game.Shell;
 public static class SoundLibrary
 {
     private static readonly Dictionary<FxTypes, AudioClip> Clips = new();
-    private static AudioClip? _engineLoop;
 
     public static AudioClip Get(FxTypes fx)
     {
@@ -19,8 +18,16 @@ public static class SoundLibrary
         }
     }
 
+    /// Synthesizes every clip on background threads, so that no frame waits for one when it first sounds
+    /// (the engine loop alone takes some 20 ms).
+    public static void PrepareInBackground()
+    {
+        foreach (var clip in Enum.GetValues<FxTypes>().Select(Get).Append(EngineLoop))
+            Task.Run(() => clip.Samples);
+    }
+
     /// A seamless one-second diesel rumble for looping motor sources.
-    public static AudioClip EngineLoop => _engineLoop ??= new AudioClip("EngineLoop", () =>
+    public static AudioClip EngineLoop { get; } = new AudioClip("EngineLoop", () =>
     {
         var b = Buffer(1f);
         // whole-cycle frequencies loop without a click

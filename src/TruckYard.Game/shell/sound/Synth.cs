@@ -78,15 +78,15 @@ public static class Synth
         };
     }
 
-    /// Brings the buffer to the effects' one loudness (RMS), lowered only where its peak would pass MaxPeak.
-    public static float[] Loudness(float[] buf)
+    /// Brings the buffer to one loudness (RMS; the effects' by default), lowered only where its peak would pass MaxPeak.
+    public static float[] Loudness(float[] buf, float levelDb = EffectLevelDb)
     {
         double sum = 0;
         float max = 0;
         foreach (var v in buf) { sum += v * v; max = MathF.Max(max, MathF.Abs(v)); }
         if (sum <= 0) return buf;
         float rms = (float)Math.Sqrt(sum / buf.Length);
-        float gain = MathF.Min(MathF.Pow(10, EffectLevelDb / 20) / rms, MaxPeak / max);
+        float gain = MathF.Min(MathF.Pow(10, levelDb / 20) / rms, MaxPeak / max);
         for (int i = 0; i < buf.Length; i++) buf[i] *= gain;
         return buf;
     }
