@@ -1,4 +1,5 @@
 using System.Numerics;
+using TruckYard.Engine;
 
 namespace TruckYard.Game.DrawDrive;
 
@@ -22,7 +23,7 @@ public static class DrawDriveChallenge
         var (a, b) = (car.At, SlotOf(level, car));
         if (level.Barriers.Any(block => DistanceToBox(a, b, block) < BarrierReach)) return true;
         return level.Cars.Where(o => o != car)
-            .Any(o => DistanceToSegment(o.At, a, b) < CarReach || DistanceToSegment(SlotOf(level, o), a, b) < CarReach);
+            .Any(o => Flat.PointToSegment(o.At, a, b) < CarReach || Flat.PointToSegment(SlotOf(level, o), a, b) < CarReach);
     }
 
     /// True when two cars that all set off at once, each straight to its slot at the same speed and waiting
@@ -48,23 +49,6 @@ public static class DrawDriveChallenge
         return false;
     }
 
-    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        float t = ab.LengthSquared() == 0 ? 0 : Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0, 1);
-        return Vector2.Distance(p, a + t * ab);
-    }
-
-    private static float DistanceToBox(Vector2 a, Vector2 b, BlockSpot block)
-    {
-        var min = block.At - block.Footprint / 2;
-        var max = block.At + block.Footprint / 2;
-        float best = float.MaxValue;
-        for (int i = 0; i <= 200; i++)
-        {
-            var p = Vector2.Lerp(a, b, i / 200f);
-            best = MathF.Min(best, Vector2.Distance(p, Vector2.Clamp(p, min, max)));
-        }
-        return best;
-    }
+    private static float DistanceToBox(Vector2 a, Vector2 b, BlockSpot block) =>
+        Flat.SegmentToBox(a, b, block.At - block.Footprint / 2, block.At + block.Footprint / 2);
 }

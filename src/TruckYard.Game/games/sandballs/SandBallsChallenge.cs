@@ -1,4 +1,5 @@
 using System.Numerics;
+using TruckYard.Engine;
 
 namespace TruckYard.Game.SandBalls;
 
@@ -18,10 +19,5 @@ public static class SandBallsChallenge
         return level.Holes.Count(h => level.Hazards.Concat(level.Rocks).Any(b => Near(b, h.At, bed)));
     }
 
-    private static bool Near(SandBox box, Vector2 a, Vector2 b)
-    {
-        for (int i = 0; i <= 64; i++)
-            if (box.DistanceTo(Vector2.Lerp(a, b, i / 64f)) < ChannelHalf) return true;
-        return false;
-    }
+    private static bool Near(SandBox box, Vector2 a, Vector2 b) => Flat.SegmentToBox(a, b, box.Min, box.Max) < ChannelHalf;
 }
