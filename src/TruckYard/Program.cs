@@ -22,17 +22,22 @@ public static class Program
             if (options.LevelCode is { } c) { Console.WriteLine(LevelTools.CodeOf(c.Game, c.File)); return 0; }
             if (options.WriteIcon != null)
                 return GameIcon.Save(options.WriteIcon) ? 0 : throw new UsageException($"--write-icon: cannot write the PNG file '{options.WriteIcon}'");
-            if (!options.Headless) X11Display.Require();
-            parsed?.Invoke(options);
-            Task.Run(Game.Shell.SoundLibrary.PrepareInBackground);
             using var signals = StopSignals.Listen();
             if (options.Headless)
             {
+                parsed?.Invoke(options);
+                Task.Run(SoundLibrary.PrepareInBackground);
                 session = new GameSession(options) { Signals = signals };
                 return HeadlessRunner.Run(session);
             }
-            // The game loads while its window opens: the two take about as long.
-            loading = Task.Run(() => new GameSession(options) { Signals = signals });
+            X11Display.Require();
+            // The game loads while its window opens, the two take about as long: all but opening the
+            // window happens off its thread.
+            loading = Task.Run(() =>
+            {
+                parsed?.Invoke(options);
+                return new GameSession(options) { Signals = signals };
+            });
             return WindowedRunner.Run(options, loading);
         }
         catch (UsageException e)

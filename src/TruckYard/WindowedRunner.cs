@@ -13,7 +13,6 @@ public static class WindowedRunner
     /// Opens the window while `loading` makes the session, then runs it.
     public static int Run(Options o, Task<GameSession> loading)
     {
-        MusicLibrary.PrepareInBackground();
         Engine.Engine? engine = null;
         var early = new List<string>();
         void Log(string text) { if (engine != null) engine.Log.Warning(text); else early.Add(text); }
@@ -25,6 +24,7 @@ public static class WindowedRunner
         var timing = new WindowTiming();
         var pending = new List<ScreenshotRequest>(o.Screenshots);
         int sceneShots = 0, shotLoads = 0;
+        bool soundsMade = false;
 
         var pause = new WindowPause();
         host.Place(WindowPlacement.Restore(o, engine.Settings));
@@ -50,6 +50,9 @@ public static class WindowedRunner
             if (o.EmptyFrame) host.RenderEmpty();
             else host.Render(engine, pause.Paused);
             host.PlaySounds(engine, pause.Paused);
+            // The sounds and the music are made once the first frame is up: the threads making them
+            // slowed the window's opening by as much as they would take.
+            if (!soundsMade) { soundsMade = true; PrepareSounds(); }
             // the first frame draws the scene loaded before it: it is that scene's load frame
             timing.Add(stepMs, host.LastRenderMs, engine.ScenesLoaded.Count != loads || engine.Time.FrameCount == 1);
 
@@ -74,6 +77,12 @@ public static class WindowedRunner
         if (!session.DrivesOwnInput) host.StorePlacement(engine.Settings);
         exit = Finish.Exit(session, shots, timing);
         return exit.Value;
+    }
+
+    private static void PrepareSounds()
+    {
+        Task.Run(SoundLibrary.PrepareInBackground);
+        MusicLibrary.PrepareInBackground();
     }
 
     private static ScreenshotResult Take(WindowHost host, Engine.Engine engine, string file)

@@ -13,9 +13,9 @@ public static class GameIcon
     private const int Supersample = 4;   // drawn four times larger and scaled down, for smooth edges
     private const float TruckWidth = 0.84f, Corner = 0.2f;
 
-    public static void SetOnWindow()
+    /// Sets the icon drawn by `Draw` (which needs no window, so it can be drawn while the window opens).
+    public static void SetOnWindow(Image image)
     {
-        var image = Draw();
         Raylib.SetWindowIcon(image);
         Raylib.UnloadImage(image);
     }
@@ -29,7 +29,7 @@ public static class GameIcon
         finally { Raylib.UnloadImage(image); }
     }
 
-    private static Image Draw()
+    public static Image Draw()
     {
         int n = Size * Supersample;
         var image = Raylib.GenImageColor(n, n, Color.Blank);

@@ -38,14 +38,15 @@ public sealed class WindowHost : IDisposable
     /// `stillLayer`, every 3D object is drawn anew each frame.
     public WindowHost(int width = 540, int height = 960, string title = "TruckYard", Action<string>? log = null, bool stillLayer = true)
     {
-        // The font is rasterized and the shapes' meshes made while the window opens.
+        // The font is rasterized, the shapes' meshes made and the icon drawn while the window opens.
         var font = TextPainter.Prepare(Path.Combine(AppContext.BaseDirectory, "assets", FontFile));
         var meshes = Task.Run(() => new MeshCache());
+        var icon = Task.Run(GameIcon.Draw);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new UsageException("cannot open the window: run with a desktop, under Xvfb, or with --headless");
-        GameIcon.SetOnWindow();
+        GameIcon.SetOnWindow(icon.GetAwaiter().GetResult());
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetWindowMinSize(180, 320);
 
