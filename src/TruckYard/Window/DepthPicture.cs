@@ -2,11 +2,11 @@ using Raylib_cs;
 
 namespace TruckYard.Window;
 
-/// A picture of the window's size with a depth of its own: part of the 3D world is drawn into it once,
-/// then copied onto the window, colour and depth, in place of clearing it, frame after frame; what is
-/// drawn after the copy hides it and is hidden by it just as if it had been drawn on the window. The
-/// picture is drawn the way the window is (see `NativeGl`), so it is the same to the pixel. Made on
-/// first use and again when the window's size changes.
+/// A picture of the window's size with a depth of its own: part of the 3D world is drawn on the window
+/// and taken into it once, then copied back onto the window, colour and depth, in place of clearing it,
+/// frame after frame; what is drawn after the copy hides it and is hidden by it just as if it had been
+/// drawn on the window, and the picture is the window's own pixels, so it is the same to the pixel. Made
+/// on first use and again when the window's size changes.
 internal sealed class DepthPicture : IDisposable
 {
     private RenderTexture2D _target;
@@ -15,44 +15,41 @@ internal sealed class DepthPicture : IDisposable
     /// Whether pictures can be made and copied here (so far).
     public bool Available => !_failed;
 
-    /// Draws the batch's buffers into the picture, cleared to `clear`, seen through `view`; false (the
-    /// batch left as it was) when no picture can be made or copied, and from then on unavailable. Call it
-    /// while the window is only cleared to `clear`.
-    public bool Draw(LitBatch batch, in ScreenProjector view, Color clear)
+    /// Makes the picture for the window's size ahead of its first use (and learns whether copying works),
+    /// so that the frame that first takes one costs no more than any other.
+    public void Warm() => Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// Takes what the window holds now (what the frame has drawn so far) into the picture; false when no
+    /// picture can be made or copied, and from then on unavailable.
+    public bool Take()
     {
-        if (_failed || !Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), clear)) return false;
-        Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(clear);
-        Rlgl.SetClipPlanes(view.Near, view.Far);
-        Raylib.BeginMode3D(view.ToCamera3D());
-        NativeGl.RowsFromTop(true);
-        batch.Draw();
-        NativeGl.RowsFromTop(false);
-        Raylib.EndMode3D();
-        Raylib.EndTextureMode();
-        return true;
+        if (_failed || !Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())) return false;
+        Rlgl.DrawRenderBatchActive();
+        if (NativeGl.CopyWindow(_target.Id, _target.Texture.Width, _target.Texture.Height, toWindow: false)) return true;
+        Release();
+        _failed = true;
+        return false;
     }
 
     /// Copies the picture and its depth over the whole window.
-    public void Show() => Copy();
-
-    private bool Copy()
+    public void Show()
     {
         Rlgl.DrawRenderBatchActive();
-        return NativeGl.CopyToWindow(_target.Id, _target.Texture.Width, _target.Texture.Height);
+        NativeGl.CopyWindow(_target.Id, _target.Texture.Width, _target.Texture.Height, toWindow: true);
     }
 
-    /// A picture of `width` by `height` pixels, made anew when the size changed, and copied once while it
-    /// is only cleared, as the window is, to learn whether copying works here; false when it cannot be.
-    private unsafe bool Fit(int width, int height, Color clear)
+    /// A picture of `width` by `height` pixels, made anew when the size changed, into which the window is
+    /// copied once to learn whether copying works here; false when it cannot be.
+    private unsafe bool Fit(int width, int height)
     {
+        if (_failed) return false;
         if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height) return true;
         Release();
         if (width <= 0 || height <= 0) return false;
         uint fbo = Rlgl.LoadFramebuffer();
         uint colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         uint depth = Rlgl.LoadTextureDepth(width, height, false);
-        // Left to itself the driver may choose a finer depth than the window's.
+        // Left to itself the driver may choose a finer depth than the window's, which it would not copy.
         if (depth != 0) NativeGl.StoreDepth(depth, width, height, NativeGl.WindowDepthBits());
         Rlgl.FramebufferAttach(fbo, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
@@ -62,13 +59,9 @@ internal sealed class DepthPicture : IDisposable
             Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
             Depth = new Texture2D { Id = depth, Width = width, Height = height, Mipmaps = 1 },
         };
-        if (fbo != 0 && colour != 0 && depth != 0 && Rlgl.FramebufferComplete(fbo))
-        {
-            Raylib.BeginTextureMode(_target);
-            Raylib.ClearBackground(clear);
-            Raylib.EndTextureMode();
-            if (Copy()) return true;
-        }
+        Rlgl.DrawRenderBatchActive();
+        if (fbo != 0 && colour != 0 && depth != 0 && Rlgl.FramebufferComplete(fbo) && NativeGl.CopyWindow(fbo, width, height, toWindow: false))
+            return true;
         Release();
         _failed = true;
         return false;

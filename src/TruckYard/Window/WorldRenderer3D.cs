@@ -43,8 +43,8 @@ internal sealed class WorldRenderer3D
     public bool ShowedPicture { get; private set; }
 
     /// Draws the world seen through `view` onto a window cleared to `clear`. With `warm` (a scene's first
-    /// frame, which is timed with its load) the picture is made and drawn into once as well, so the frame
-    /// that first keeps the still layer costs no more than any other.
+    /// frame, which is timed with its load) the picture is made as well, so the frame that first keeps the
+    /// still layer costs no more than any other.
     public void Draw(VisibleSet set, in ScreenProjector view, EffectsSystem effects, Colour clear, bool warm = false)
     {
         ShowedPicture = false;
@@ -70,27 +70,20 @@ internal sealed class WorldRenderer3D
             }
             use = _layer.Plan(opaque, view, lambert, clear, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
         }
-        if (warm && use == LayerUse.None && _picture is { Available: true } && opaque.Length > 0)
-        {
-            Add(opaque, layered: false, all: true);
-            if (!_picture.Draw(_batch, view, RlConvert.ToColor(clear))) _layer.Drop();
-            _batch.Begin(lambert, view);
-        }
-        if (use == LayerUse.Build)
-        {
-            Add(opaque, layered: true);
-            if (!_picture!.Draw(_batch, view, RlConvert.ToColor(clear)))
-            {
-                // No picture can be made: everything is drawn on its own, as without one.
-                _layer.Drop();
-                use = LayerUse.None;
-                _batch.Begin(lambert, view);
-            }
-        }
+        // a scene's first frame makes the picture, so that the frame that first takes one is not slow
+        if (warm && opaque.Length > 0) _picture?.Warm();
 
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.ToCamera3D());
-        if (use != LayerUse.None) _picture!.Show();
+        if (use == LayerUse.Build)
+        {
+            // The layer's items are drawn on the window first and taken into the picture as they stand.
+            Add(opaque, layered: true);
+            _batch.Draw();
+            if (!_picture!.Take()) _layer.Drop();
+            _batch.Begin(lambert, view);
+        }
+        else if (use == LayerUse.Reuse) _picture!.Show();
         ShowedPicture = use != LayerUse.None;
         Add(opaque, layered: false, all: use == LayerUse.None);
         Add(CollectionsMarshal.AsSpan(_transparent), layered: false, all: true);
