@@ -39,7 +39,7 @@ internal sealed class DepthPicture : IDisposable
     }
 
     /// A picture of `width` by `height` pixels, made anew when the size changed, into which the window is
-    /// copied once to learn whether copying works here; false when it cannot be.
+    /// copied and back once to learn whether copying works here; false when it cannot be.
     private unsafe bool Fit(int width, int height)
     {
         if (_failed) return false;
@@ -60,7 +60,9 @@ internal sealed class DepthPicture : IDisposable
             Depth = new Texture2D { Id = depth, Width = width, Height = height, Mipmaps = 1 },
         };
         Rlgl.DrawRenderBatchActive();
-        if (fbo != 0 && colour != 0 && depth != 0 && Rlgl.FramebufferComplete(fbo) && NativeGl.CopyWindow(fbo, width, height, toWindow: false))
+        // both ways once (the window gets back what it gave), so neither copy's first use stalls a frame
+        if (fbo != 0 && colour != 0 && depth != 0 && Rlgl.FramebufferComplete(fbo) && NativeGl.CopyWindow(fbo, width, height, toWindow: false)
+            && NativeGl.CopyWindow(fbo, width, height, toWindow: true))
             return true;
         Release();
         _failed = true;
