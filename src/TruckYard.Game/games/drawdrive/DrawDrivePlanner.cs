@@ -96,18 +96,30 @@ public sealed class DrawDrivePlanner
         var statics = cars.Where(c => c != car && ways.All(w => w.Car != c))
             .SelectMany(c => SlotOf(c) is { } s ? new[] { Flat(c.Transform.Position), s } : new[] { Flat(c.Transform.Position) })
             .ToArray();
-        var direct = grid.Route(from, to, statics);
+        var around = grid.FreeOf(statics);
+        var direct = grid.Route(from, to, around);
         if (direct != null && Apart(direct, ways)) return direct;
         var clear = grid.Route(from, to, statics.Concat(ways.SelectMany(w => w.Points)).ToArray());
         if (clear != null) return clear;
         List<Vector2>? best = null;
         float bestLength = float.MaxValue;
-        foreach (var via in grid.Points(DetourSpacing))
+        // the shortest ways out from the car and back from the slot, to every point at once
+        var outward = grid.Tree(from, around);
+        var back = grid.Tree(to, around);
+        int bestIndex = -1;
+        // A way through a point is no shorter than the straight lines to it and on: the points are tried
+        // nearest first, up to the first that cannot beat the best (the same way as trying them all).
+        var vias = grid.Points(DetourSpacing).Select((p, i) => (Point: p, Index: i, Least: Vector2.Distance(from, p) + Vector2.Distance(p, to)))
+            .OrderBy(v => v.Least).ThenBy(v => v.Index);
+        foreach (var (via, index, least) in vias)
         {
-            if (grid.Route(from, via, statics) is not { } first || grid.Route(via, to, statics) is not { } second) continue;
+            if (least > bestLength + 1e-3f) break;
+            if (grid.Along(outward, from, via, around, reversed: false) is not { } first
+                || grid.Along(back, to, via, around, reversed: true) is not { } second) continue;
             var route = first.Concat(second.Skip(1)).ToList();
             float length = Length(route);
-            if (length < bestLength && Apart(route, ways)) (best, bestLength) = (route, length);
+            if ((length < bestLength || (length == bestLength && index < bestIndex)) && Apart(route, ways))
+                (best, bestLength, bestIndex) = (route, length, index);
         }
         return best;
     }
@@ -197,16 +209,39 @@ public sealed class DrawDrivePlanner
 
         /// The shortest way from `from` to `to` over cells clear of barriers and at least the car clearance
         /// from every blocker, corners cut where a straight run stays clear; null when there is none.
-        public List<Vector2>? Route(Vector2 from, Vector2 to, Vector2[] blockers)
+        public List<Vector2>? Route(Vector2 from, Vector2 to, Vector2[] blockers) => Route(from, to, FreeOf(blockers));
+
+        /// The cells clear of barriers and at least the car clearance from every blocker.
+        public bool[] FreeOf(Vector2[] blockers)
         {
-            var free = new bool[_cells.Free.Length];
-            for (int i = 0; i < free.Length; i++)
+            var free = (bool[])_cells.Free.Clone();
+            // each blocker closes the cells around it: those of the square its clearance fits in are looked at
+            int reach = (int)MathF.Ceiling(CarClearance / _cells.Cell) + 1;
+            foreach (var b in blockers)
             {
-                var p = _cells.CentreOf(i);
-                free[i] = _cells.Free[i] && blockers.All(b => Vector2.Distance(p, b) >= CarClearance);
+                int at = _cells.IndexOf(b), cx = at % _cells.Width, cy = at / _cells.Width;
+                for (int y = Math.Max(0, cy - reach); y <= Math.Min(_cells.Height - 1, cy + reach); y++)
+                    for (int x = Math.Max(0, cx - reach); x <= Math.Min(_cells.Width - 1, cx + reach); x++)
+                    {
+                        int i = y * _cells.Width + x;
+                        if (free[i] && Vector2.Distance(_cells.CentreOf(i), b) < CarClearance) free[i] = false;
+                    }
             }
+            return free;
+        }
+
+        /// The shortest way over the cells `free` marks (its start and goal counted free; `free` is left as it was).
+        public List<Vector2>? Route(Vector2 from, Vector2 to, bool[] free)
+        {
             int start = _cells.IndexOf(from), goal = _cells.IndexOf(to);
+            bool startFree = free[start], goalFree = free[goal];
             free[start] = free[goal] = true;
+            try { return Search(from, to, start, goal, free); }
+            finally { free[start] = startFree; free[goal] = goalFree; }
+        }
+
+        private List<Vector2>? Search(Vector2 from, Vector2 to, int start, int goal, bool[] free)
+        {
             var cost = new float[free.Length];
             var back = new int[free.Length];
             Array.Fill(cost, float.PositiveInfinity);
@@ -235,6 +270,54 @@ public sealed class DrawDrivePlanner
             cells[0] = from;
             cells[^1] = to;
             return Pulled(cells, free);
+        }
+
+        /// The cheapest step back towards `from` from every cell `free` marks that can be reached from it.
+        public int[] Tree(Vector2 from, bool[] free)
+        {
+            int start = _cells.IndexOf(from);
+            var cost = new float[free.Length];
+            var back = new int[free.Length];
+            Array.Fill(cost, float.PositiveInfinity);
+            Array.Fill(back, -1);
+            bool startFree = free[start];
+            free[start] = true;
+            var open = new PriorityQueue<int, float>();
+            cost[start] = 0;
+            open.Enqueue(start, 0);
+            while (open.TryDequeue(out int i, out float c0))
+            {
+                if (c0 > cost[i]) continue;
+                int count = _cells.Steps(i, free, _steps);
+                for (int s = 0; s < count; s++)
+                {
+                    int n = _steps[s];
+                    float c = cost[i] + (_cells.IsDiagonal(i, n) ? 1.4142f : 1f);
+                    if (c >= cost[n]) continue;
+                    cost[n] = c;
+                    back[n] = i;
+                    open.Enqueue(n, c);
+                }
+            }
+            free[start] = startFree;
+            return back;
+        }
+
+        /// The way through `tree` (made from `root`) between `root` and `point`, from the root unless
+        /// `reversed`; null when the point's cell is not free or cannot be reached.
+        public List<Vector2>? Along(int[] tree, Vector2 root, Vector2 point, bool[] free, bool reversed)
+        {
+            int start = _cells.IndexOf(root), end = _cells.IndexOf(point);
+            if (end != start && (!free[end] || tree[end] < 0)) return null;
+            var cells = new List<Vector2>();
+            for (int k = end; k >= 0; k = tree[k]) cells.Add(_cells.CentreOf(k));
+            if (!reversed) cells.Reverse();
+            cells[0] = reversed ? point : root;
+            cells[^1] = reversed ? root : point;
+            bool startFree = free[start];
+            free[start] = true;
+            try { return Pulled(cells, free); }
+            finally { free[start] = startFree; }
         }
 
         /// Keeps only the turning points a straight run over free cells cannot skip.
