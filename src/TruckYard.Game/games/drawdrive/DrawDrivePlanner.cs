@@ -242,6 +242,32 @@ public sealed class DrawDrivePlanner
 
         private List<Vector2>? Search(Vector2 from, Vector2 to, int start, int goal, bool[] free)
         {
+            var (cost, back) = Grow(start, free, goal, to);
+            if (float.IsPositiveInfinity(cost[goal])) return null;
+            var cells = new List<Vector2>();
+            for (int k = goal; k >= 0; k = back[k]) cells.Add(_cells.CentreOf(k));
+            cells.Reverse();
+            cells[0] = from;
+            cells[^1] = to;
+            return Pulled(cells, free);
+        }
+
+        /// The cheapest step back towards `from` from every cell `free` marks that can be reached from it.
+        public int[] Tree(Vector2 from, bool[] free)
+        {
+            int start = _cells.IndexOf(from);
+            bool startFree = free[start];
+            free[start] = true;
+            var (_, back) = Grow(start, free, -1, default);
+            free[start] = startFree;
+            return back;
+        }
+
+        /// The cheapest ways out from `start` over the free cells: each cell's cost and its step back. Towards
+        /// a `goal` (at `to`) the search is led by the straight distance left and ends there; without one
+        /// (-1) it reaches every cell it can.
+        private (float[] Cost, int[] Back) Grow(int start, bool[] free, int goal, Vector2 to)
+        {
             var cost = new float[free.Length];
             var back = new int[free.Length];
             Array.Fill(cost, float.PositiveInfinity);
@@ -260,47 +286,10 @@ public sealed class DrawDrivePlanner
                     if (c >= cost[n]) continue;
                     cost[n] = c;
                     back[n] = i;
-                    open.Enqueue(n, c + Vector2.Distance(_cells.CentreOf(n), to) / Cell);
+                    open.Enqueue(n, goal >= 0 ? c + Vector2.Distance(_cells.CentreOf(n), to) / Cell : c);
                 }
             }
-            if (float.IsPositiveInfinity(cost[goal])) return null;
-            var cells = new List<Vector2>();
-            for (int k = goal; k >= 0; k = back[k]) cells.Add(_cells.CentreOf(k));
-            cells.Reverse();
-            cells[0] = from;
-            cells[^1] = to;
-            return Pulled(cells, free);
-        }
-
-        /// The cheapest step back towards `from` from every cell `free` marks that can be reached from it.
-        public int[] Tree(Vector2 from, bool[] free)
-        {
-            int start = _cells.IndexOf(from);
-            var cost = new float[free.Length];
-            var back = new int[free.Length];
-            Array.Fill(cost, float.PositiveInfinity);
-            Array.Fill(back, -1);
-            bool startFree = free[start];
-            free[start] = true;
-            var open = new PriorityQueue<int, float>();
-            cost[start] = 0;
-            open.Enqueue(start, 0);
-            while (open.TryDequeue(out int i, out float c0))
-            {
-                if (c0 > cost[i]) continue;
-                int count = _cells.Steps(i, free, _steps);
-                for (int s = 0; s < count; s++)
-                {
-                    int n = _steps[s];
-                    float c = cost[i] + (_cells.IsDiagonal(i, n) ? 1.4142f : 1f);
-                    if (c >= cost[n]) continue;
-                    cost[n] = c;
-                    back[n] = i;
-                    open.Enqueue(n, c);
-                }
-            }
-            free[start] = startFree;
-            return back;
+            return (cost, back);
         }
 
         /// The way through `tree` (made from `root`) between `root` and `point`, from the root unless
