@@ -4,10 +4,8 @@ using Raylib_cs;
 // moment it was shown in Unix milliseconds.
 int width = 540, height = 960;
 if (args.Length > 0 && args[0].Split('x') is [var w, var h]) { width = int.Parse(w); height = int.Parse(h); }
-var st = System.Diagnostics.Process.GetCurrentProcess().StartTime; Console.Error.WriteLine($"main {(DateTime.Now - st).TotalMilliseconds:0}");
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitWindow(width, height, "empty");
-Console.Error.WriteLine($"init {(DateTime.Now - st).TotalMilliseconds:0}");
 Raylib.BeginDrawing();
 Raylib.ClearBackground(Color.RayWhite);
 Raylib.EndDrawing();
