@@ -16,7 +16,7 @@ public sealed class HouseAutoplay(int levels) : AutoplayPlayer(levels)
     /// Steering gain: joystick deflection per metre off the planned lane.
     private const float Gain = 3f;
 
-    private List<(float Z, float X)>? _plan;
+    private LaneAt[]? _plan;
 
     protected override void OnSceneStart()
     {
