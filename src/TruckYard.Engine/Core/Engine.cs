@@ -284,8 +284,11 @@ public sealed partial class Engine
         foreach (var o in ActiveScene.Objects)
         {
             if (!o.IsAlive || !o.CachedActiveInHierarchy) continue;
-            foreach (var c in o.Components)
-                if (c is T t && !c.IsRemoved && (c is not Behaviour b || b.Enabled)) return t;
+            // By index: a foreach over the read-only list would box an enumerator per object, and the
+            // games look things up every frame.
+            var comps = o.Components;
+            for (int j = 0; j < comps.Count; j++)
+                if (comps[j] is T t && !comps[j].IsRemoved && (comps[j] is not Behaviour b || b.Enabled)) return t;
         }
         return null;
     }
@@ -297,8 +300,9 @@ public sealed partial class Engine
         foreach (var o in ActiveScene.Objects)
         {
             if (!o.IsAlive || !o.CachedActiveInHierarchy) continue;
-            foreach (var c in o.Components)
-                if (c is T t && !c.IsRemoved && (c is not Behaviour b || b.Enabled)) list.Add(t);
+            var comps = o.Components;
+            for (int j = 0; j < comps.Count; j++)
+                if (comps[j] is T t && !comps[j].IsRemoved && (comps[j] is not Behaviour b || b.Enabled)) list.Add(t);
         }
         return list;
     }
