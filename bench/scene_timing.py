@@ -2,8 +2,9 @@
 where it has one), headless for the simulation figures and in a window under Xvfb for the render
 figures (and the simulation's while the renderer runs); right after each windowed run, an empty frame
 (clear and present only) of the same window is measured, and the scene's median is given as a multiple
-of the empty frame's median. The last column is the worst whole frame (step and render) after the frame
-that loads a scene, as a multiple of the median frame: a hitch shows there. The game is the one ./play
+of the empty frame's median. The next column is the worst whole frame (step and render) after the frame
+that loads a scene, as a multiple of the median frame: a hitch shows there; the last is the same for the
+empty frame's run, the machine's own unevenness. The game is the one ./play
 runs (precompiled, optimised). With --runs N every case is measured N times over and each figure is the
 median of the N.
 With --first-frame N, the time from starting the process to the end of its first frame is measured N
@@ -108,11 +109,15 @@ def measure(name, size):
     """One run of a case: headless simulation, windowed simulation and render, then the empty frame."""
     sim = run(CASES[name], False)["simulation"]
     windowed = run(CASES[name], True, size)
-    empty = run(["--empty-frame"] + IDLE, True, size)["render"]
+    empty_run = run(["--empty-frame"] + IDLE, True, size)
+    empty = empty_run["render"]
     ratio = windowed["render"]["median"] / empty["median"] if empty["median"] > 0 else float("nan")
-    frame = windowed["frame"]
-    hitch = frame["max"] / frame["median"] if frame["median"] > 0 else float("nan")
-    return sim, windowed["simulation"], windowed["render"], empty, ratio, hitch
+    return sim, windowed["simulation"], windowed["render"], empty, ratio, worst(windowed["frame"]), worst(empty_run["frame"])
+
+
+def worst(frame):
+    """The worst frame of a run over its median frame."""
+    return frame["max"] / frame["median"] if frame["median"] > 0 else float("nan")
 
 
 def main():
@@ -139,14 +144,15 @@ def main():
     print(f"window {o.size}, {o.runs} run(s) a case")
     print()
     print("| case | simulation ms, headless (median / p99) | simulation ms, windowed | rendered ms | empty frame ms "
-          "| median ÷ empty | worst frame ÷ median |")
-    print("|---|---|---|---|---|---|---|")
+          "| median ÷ empty | worst frame ÷ median | the empty frame's |")
+    print("|---|---|---|---|---|---|---|---|")
     for name in o.cases or CASES:
         results = [measure(name, o.size) for _ in range(o.runs)]
         columns = [{k: statistics.median(r[i][k] for r in results) for k in ("median", "p99")} for i in range(4)]
         ratio = statistics.median(r[4] for r in results)
         hitch = statistics.median(r[5] for r in results)
-        print(f"| {name} | " + " | ".join(fmt(c) for c in columns) + f" | {ratio:.2f}× | {hitch:.2f}× |", flush=True)
+        floor = statistics.median(r[6] for r in results)
+        print(f"| {name} | " + " | ".join(fmt(c) for c in columns) + f" | {ratio:.2f}× | {hitch:.2f}× | {floor:.2f}× |", flush=True)
     if o.first_frame:
         game, empty = [], []
         for _ in range(o.first_frame):
