@@ -9,7 +9,7 @@ namespace TruckYard.Window;
 /// centre (a power of two) plus the offset from the box's middle in corner radii; a triangle's last corner,
 /// which sits on the box's rim, also tells the box's half size. Computing the box is much cheaper than
 /// sampling a texture on a software renderer, and one quad costs far less to hand over than a patchwork.
-/// Text samples the font's texture. The two are apart because a software renderer runs both sides of a
+/// Text samples the font's texture (its letters, or their outlines). The two are apart because a software renderer runs both sides of a
 /// branch for every pixel: one shader for both would sample the texture under every shape too.
 internal sealed class FlatShader : IDisposable
 {
@@ -74,7 +74,13 @@ internal sealed class FlatShader : IDisposable
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
-        void main() { finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor; }
+        void main()
+        {
+            // A letter's coverage is the atlas's alpha, its outline's the grey channel; an outline's
+            // coordinates are carried one texture width over, and the repeating texture folds them back.
+            vec4 t = texture(texture0, fragTexCoord);
+            finalColor = vec4(1.0, 1.0, 1.0, fragTexCoord.x >= 1.0 ? t.r : t.a) * colDiffuse * fragColor;
+        }
         """;
 
     public Shader Shapes { get; }

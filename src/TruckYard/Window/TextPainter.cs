@@ -10,13 +10,17 @@ namespace TruckYard.Window;
 /// one of them, and at the end), so that the pass changes its shader a few times a frame, not per text.
 internal sealed unsafe class TextPainter : IDisposable
 {
-    private readonly record struct Glyph(int Index, Vector2 At, float Size, Color Colour);
+    private readonly record struct Glyph(int Index, Vector2 At, float Size, Color Colour, bool Outline);
 
     private const int AtlasSize = 64;
+    /// An outline's width, as a share of the text's size.
+    private const float OutlineShare = 0.06f;
     private const float LineHeight = 1.16f;
 
     private Font _font;
     private readonly bool _ownFont;
+    /// Whether the atlas carries the glyphs' outlines (the built-in font's has none).
+    private readonly bool _outlined;
     private readonly Dictionary<int, int> _glyphs = new();
     private int _fallbackGlyph;
     private readonly List<Glyph> _pending = new();
@@ -43,7 +47,8 @@ internal sealed unsafe class TextPainter : IDisposable
         if (!File.Exists(fontPath)) return p;
         var data = File.ReadAllBytes(fontPath);
         var codepoints = Codepoints();
-        const int padding = 4;
+        // Room round each glyph for its outline, with a pixel to spare for smooth filtering.
+        const int padding = 6;
         fixed (byte* bytes = data)
         fixed (int* points = codepoints)
         {
@@ -52,6 +57,7 @@ internal sealed unsafe class TextPainter : IDisposable
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, padding, 0);
             if (atlas.Format != PixelFormat.UncompressedGrayAlpha) Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
+            GlyphOutline.Bake(atlas, AtlasSize * OutlineShare);
             HalveDown(ref atlas, atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 4);
             p.Atlas = atlas;
             p.Font = new Font { BaseSize = AtlasSize, GlyphCount = codepoints.Length, GlyphPadding = padding, Glyphs = glyphs, Recs = recs };
@@ -104,6 +110,7 @@ internal sealed unsafe class TextPainter : IDisposable
             _font.Texture = Raylib.LoadTextureFromImage(font.Atlas);
             Raylib.UnloadImage(font.Atlas);
             _ownFont = _font.Texture.Id != 0;
+            _outlined = _ownFont;
         }
         if (!_ownFont)
         {
@@ -149,7 +156,7 @@ internal sealed unsafe class TextPainter : IDisposable
         height *= fit;
 
         float y = rect.Y + (rect.H - height) * 0.5f;
-        float reach = size * 0.25f + (outline != null ? MathF.Max(1f, size * 0.06f) : 0f) + 1f;
+        float reach = size * 0.25f + (outline != null ? MathF.Max(1f, size * OutlineShare) : 0f) + 1f;
         float left = float.MaxValue, right = float.MinValue;
         float top = y;
         var remaining = text.AsSpan();
@@ -166,16 +173,22 @@ internal sealed unsafe class TextPainter : IDisposable
             };
             left = MathF.Min(left, x);
             right = MathF.Max(right, x + w);
-            if (outline is { } o)
+            if (outline is { } o && _outlined)
             {
-                float d = MathF.Max(1f, size * 0.06f);
+                // Eight shifted copies overlapped to nearly opaque: the one outline is drawn as dense.
+                o.A = (byte)(255 - (255 - o.A) * (255 - o.A) / 255);
+                DrawLine(line, new Vector2(x, y), size, o, true);
+            }
+            else if (outline is { } shifted)
+            {
+                float d = MathF.Max(1f, size * OutlineShare);
                 for (int k = 0; k < 8; k++)
                 {
                     float a = k * MathF.PI / 4f;
-                    DrawLine(line, new Vector2(x + MathF.Cos(a) * d, y + MathF.Sin(a) * d), size, o);
+                    DrawLine(line, new Vector2(x + MathF.Cos(a) * d, y + MathF.Sin(a) * d), size, shifted, false);
                 }
             }
-            DrawLine(line, new Vector2(x, y), size, colour);
+            DrawLine(line, new Vector2(x, y), size, colour, false);
             y += LineStep(size);
             if (nl < 0) break;
             remaining = remaining[(nl + 1)..];
@@ -195,7 +208,11 @@ internal sealed unsafe class TextPainter : IDisposable
     /// Draws the kept-back glyphs, in the order they came, with the shader bound by the caller.
     public void DrawPending()
     {
-        foreach (var g in _pending) Raylib.DrawTextCodepoint(_font, _font.Glyphs[g.Index].Value, g.At, g.Size, g.Colour);
+        foreach (var g in _pending)
+        {
+            if (g.Outline) DrawOutline(g);
+            else Raylib.DrawTextCodepoint(_font, _font.Glyphs[g.Index].Value, g.At, g.Size, g.Colour);
+        }
         _pending.Clear();
         _covered.Clear();
     }
@@ -215,13 +232,25 @@ internal sealed unsafe class TextPainter : IDisposable
         }
     }
 
-    private void DrawLine(ReadOnlySpan<char> line, Vector2 at, float size, Color colour)
+    /// A glyph's outline, placed as its letter is: the same padded rectangle, its coordinates carried one
+    /// atlas width over, which tells the text shader to read the outline's channel (the texture repeats).
+    private void DrawOutline(in Glyph g)
+    {
+        var rec = _font.Recs[g.Index];
+        var info = _font.Glyphs[g.Index];
+        float scale = g.Size / _font.BaseSize, pad = _font.GlyphPadding;
+        var source = new Rectangle(rec.X - pad + _font.Texture.Width, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+        var target = new Rectangle(g.At.X + (info.OffsetX - pad) * scale, g.At.Y + (info.OffsetY - pad) * scale, source.Width * scale, source.Height * scale);
+        Raylib.DrawTexturePro(_font.Texture, source, target, Vector2.Zero, 0f, g.Colour);
+    }
+
+    private void DrawLine(ReadOnlySpan<char> line, Vector2 at, float size, Color colour, bool outline)
     {
         float scale = size / _font.BaseSize;
         foreach (char ch in line)
         {
             int g = GlyphOf(ch);
-            if (ch != ' ') _pending.Add(new Glyph(g, at, size, colour));
+            if (ch != ' ') _pending.Add(new Glyph(g, at, size, colour, outline));
             at.X += Advance(g) * scale;
         }
     }
