@@ -52,18 +52,22 @@ public sealed class DrawDrivePlanner
             return take ? _planned.Dequeue() : _planned.Peek();
         }
         foreach (var car in waiting)
-            if (RouteOf(grid, car, cars, Array.Empty<Vector2>()) is { } route) return (car, route);
+            if (RouteOf(grid, car, cars) is { } route) return (car, route);
         return null;
     }
 
     private Vector2? SlotOf(CarObject car) =>
         _eng.FindAll<ParkTruck>().FirstOrDefault(p => p.targetTruck == car.Object) is { } slot ? Flat(slot.Transform.Position) : null;
 
-    /// The way of `car` to its slot clear of the other cars where they stand and of `ways`; null when there is none.
-    private List<Vector2>? RouteOf(YardGrid grid, CarObject car, List<CarObject> cars, IEnumerable<Vector2> ways)
+    /// The way of `car` to its slot clear of the other cars where they stand; null when there is none.
+    /// (Loops, not queries, here and below: the library's queries and sorts over vectors are not precompiled,
+    /// and compiling them made the first plan of a run 50 ms.)
+    private List<Vector2>? RouteOf(YardGrid grid, CarObject car, List<CarObject> cars)
     {
         if (SlotOf(car) is not { } slot) return null;
-        var blockers = cars.Where(c => c != car).Select(c => Flat(c.Transform.Position)).Concat(ways);
+        var blockers = new List<Vector2>();
+        foreach (var c in cars)
+            if (c != car) blockers.Add(Flat(c.Transform.Position));
         return grid.Route(Flat(car.Transform.Position), slot, blockers.ToArray());
     }
 
@@ -93,13 +97,19 @@ public sealed class DrawDrivePlanner
         if (SlotOf(car) is not { } to) return null;
         var from = Flat(car.Transform.Position);
         // Cars not planned yet may stand at their start or in their slot whenever this car passes.
-        var statics = cars.Where(c => c != car && ways.All(w => w.Car != c))
-            .SelectMany(c => SlotOf(c) is { } s ? new[] { Flat(c.Transform.Position), s } : new[] { Flat(c.Transform.Position) })
-            .ToArray();
+        var standing = new List<Vector2>();
+        foreach (var c in cars)
+        {
+            if (c == car || ways.Exists(w => w.Car == c)) continue;
+            standing.Add(Flat(c.Transform.Position));
+            if (SlotOf(c) is { } s) standing.Add(s);
+        }
+        var statics = standing.ToArray();
         var around = grid.FreeOf(statics);
         var direct = grid.Route(from, to, around);
         if (direct != null && Apart(direct, ways)) return direct;
-        var clear = grid.Route(from, to, statics.Concat(ways.SelectMany(w => w.Points)).ToArray());
+        foreach (var w in ways) standing.AddRange(w.Points);
+        var clear = grid.Route(from, to, standing.ToArray());
         if (clear != null) return clear;
         List<Vector2>? best = null;
         float bestLength = float.MaxValue;
@@ -109,20 +119,26 @@ public sealed class DrawDrivePlanner
         int bestIndex = -1;
         // A way through a point is no shorter than the straight lines to it and on: the points are tried
         // nearest first, up to the first that cannot beat the best (the same way as trying them all).
-        var vias = grid.Points(DetourSpacing).Select((p, i) => (Point: p, Index: i, Least: Vector2.Distance(from, p) + Vector2.Distance(p, to)))
-            .OrderBy(v => v.Least).ThenBy(v => v.Index);
+        var vias = new List<Via>();
+        foreach (var p in grid.Points(DetourSpacing)) vias.Add(new Via(p, vias.Count, Vector2.Distance(from, p) + Vector2.Distance(p, to)));
+        vias.Sort((a, b) => a.Least != b.Least ? a.Least.CompareTo(b.Least) : a.Index.CompareTo(b.Index));
         foreach (var (via, index, least) in vias)
         {
             if (least > bestLength + 1e-3f) break;
             if (grid.Along(outward, from, via, around, reversed: false) is not { } first
                 || grid.Along(back, to, via, around, reversed: true) is not { } second) continue;
-            var route = first.Concat(second.Skip(1)).ToList();
+            var route = new List<Vector2>(first.Count + second.Count - 1);
+            route.AddRange(first);
+            for (int k = 1; k < second.Count; k++) route.Add(second[k]);
             float length = Length(route);
             if ((length < bestLength || (length == bestLength && index < bestIndex)) && Apart(route, ways))
                 (best, bestLength, bestIndex) = (route, length, index);
         }
         return best;
     }
+
+    /// A point a detour may pass through, with the straight lines' length through it.
+    private sealed record Via(Vector2 Point, int Index, float Least);
 
     /// Whether a car driving `route` keeps clear of every planned way at every moment, all setting off at once.
     private static bool Apart(List<Vector2> route, List<TimedWay> ways)
