@@ -9,8 +9,9 @@ namespace TruckYard.Window;
 /// centre (a power of two) plus the offset from the box's middle in corner radii; a triangle's last corner,
 /// which sits on the box's rim, also tells the box's half size. Computing the box is much cheaper than
 /// sampling a texture on a software renderer, and one quad costs far less to hand over than a patchwork.
-/// Text samples the font's texture (its letters, or their outlines). The two are apart because a software renderer runs both sides of a
-/// branch for every pixel: one shader for both would sample the texture under every shape too.
+/// Text samples the font's texture (its letters, or their outlines). The two are apart because a software
+/// renderer runs both sides of a branch for every pixel: one shader for both would sample the texture under
+/// every shape too.
 internal sealed class FlatShader : IDisposable
 {
     /// The soft box is opaque out to this fraction of its corner radius past its inner rectangle,

@@ -18,9 +18,8 @@ internal sealed unsafe class TextPainter : IDisposable
     private const float LineHeight = 1.16f;
 
     private Font _font;
+    /// Whether the shipped font was loaded: its atlas carries the glyphs' outlines, the built-in font's none.
     private readonly bool _ownFont;
-    /// Whether the atlas carries the glyphs' outlines (the built-in font's has none).
-    private readonly bool _outlined;
     private readonly Dictionary<int, int> _glyphs = new();
     private int _fallbackGlyph;
     private readonly List<Glyph> _pending = new();
@@ -110,7 +109,6 @@ internal sealed unsafe class TextPainter : IDisposable
             _font.Texture = Raylib.LoadTextureFromImage(font.Atlas);
             Raylib.UnloadImage(font.Atlas);
             _ownFont = _font.Texture.Id != 0;
-            _outlined = _ownFont;
         }
         if (!_ownFont)
         {
@@ -173,7 +171,7 @@ internal sealed unsafe class TextPainter : IDisposable
             };
             left = MathF.Min(left, x);
             right = MathF.Max(right, x + w);
-            if (outline is { } o && _outlined)
+            if (outline is { } o && _ownFont)
             {
                 // Eight shifted copies overlapped to nearly opaque: the one outline is drawn as dense.
                 o.A = (byte)(255 - (255 - o.A) * (255 - o.A) / 255);
@@ -193,7 +191,7 @@ internal sealed unsafe class TextPainter : IDisposable
             if (nl < 0) break;
             remaining = remaining[(nl + 1)..];
         }
-        // Glyph quads carry the atlas padding (a sixteenth of the size) and may lean past their advance: a quarter of the size all round covers them.
+        // Glyph quads carry the atlas padding (six sixty-fourths of the size) and may lean past their advance: a quarter of the size all round covers them.
         _covered.Add((new Vector2(left - reach, top - reach), new Vector2(right + reach, y + reach)));
     }
 
